@@ -1,0 +1,8 @@
+namespace PoseRunner.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using PoseRunner.Engine.Physics;
+using PoseRunner.Engine.Time;
+
+namespace PoseRunner.Engine.Scene;
+
+/// <summary>
+/// Base of everything attached to a scene object. Hooks, in the order the scene calls them:
+/// <see cref="Awake"/> once when the component joins a live scene (or when its scene finishes
+/// loading); then every frame while enabled and active in the hierarchy, <see cref="Update"/>
+/// and later <see cref="LateUpdate"/>; <see cref="OnTriggerEnter"/> / <see cref="OnTriggerExit"/>
+/// when trigger volumes start or stop overlapping; <see cref="OnDestroy"/> once when destroyed.
+/// Delayed calls and routines belong to their component and end with it.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? mSceneObject;
+
+    public SceneObject SceneObject => mSceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True once the component, or its object, was destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Enabled, not destroyed, and its object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && !IsDestroyed && mSceneObject is not null && mSceneObject.ActiveInHierarchy;
+
+    internal bool IsAwake { get; set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        SceneObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(Action method, float delay) => Scene.DelayedCalls.Schedule(this, method, delay);
+
+    /// <summary>Cancels every pending call of <paramref name="method"/> scheduled by this component.</summary>
+    public void CancelInvoke(Action method) => Scene.DelayedCalls.Cancel(this, method);
+
+    public void CancelInvoke() => Scene.DelayedCalls.CancelAll(this);
+
+    public bool IsInvoking(Action method) => Scene.DelayedCalls.IsPending(this, method);
+
+    /// <summary>Starts a routine; it runs to its first yield at once, then once a frame.</summary>
+    public Routine StartCoroutine(IEnumerator routine) => Scene.Routines.Start(this, routine);
+
+    public void StopCoroutine(Routine? routine)
+    {
+        if (routine is not null)
+        {
+            Scene.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => Scene.Routines.StopAll(this);
+
+    public virtual void Awake()
+    {
+    }
+
+    public virtual void Update()
+    {
+    }
+
+    public virtual void LateUpdate()
+    {
+    }
+
+    public virtual void OnDestroy()
+    {
+    }
+
+    public virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    public virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>A copy for <see cref="Scene.Instantiate"/>; references are remapped by the caller.</summary>
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.mSceneObject = null;
+        copy.IsAwake = false;
+        copy.IsDestroyed = false;
+        return copy;
+    }
+
+    internal void Attach(SceneObject sceneObject) => mSceneObject = sceneObject;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+}

@@ -1,0 +1,347 @@
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Physics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Time;
+using PoseRunner.Engine.Tweening;
+
+namespace PoseRunner.Engine.Scene;
+
+/// <summary>
+/// The live scene tree and the one place a frame is run. <see cref="Step"/> does, in order:
+/// advance the clock; apply components added since the last frame; <c>Update</c> of every enabled
+/// component on an active object; timed routines; delayed calls; tweens; <c>LateUpdate</c>;
+/// trigger enter/exit callbacks; and last the destroys requested during the frame. Components
+/// added during a frame are updated from the next frame on; destroyed ones are skipped at once.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> mRoots = [];
+    private readonly List<Component> mUpdating = [];
+    private readonly List<Component> mLateUpdating = [];
+    private readonly List<Component> mPendingAdds = [];
+    private readonly List<SceneObject> mPendingDestroys = [];
+    private readonly List<Component> mAwakeQueue = [];
+    private Camera? mMainCamera;
+    private bool mIsLoaded;
+
+    public Scene(string name, SceneServices services)
+    {
+        Name = name;
+        Services = services;
+        Clock = new Clock();
+        DelayedCalls = new DelayedCalls(Clock);
+        Routines = new Routines(Clock);
+        Tweens = new TweenManager(Clock);
+        Triggers = new TriggerSystem();
+    }
+
+    public string Name { get; }
+
+    public SceneServices Services { get; }
+
+    public Clock Clock { get; }
+
+    public DelayedCalls DelayedCalls { get; }
+
+    public Routines Routines { get; }
+
+    public TweenManager Tweens { get; }
+
+    public TriggerSystem Triggers { get; }
+
+    public Log Log => Services.Log;
+
+    /// <summary>True while <see cref="Instantiate"/> builds a copy, whose components awake only once it is whole.</summary>
+    internal bool IsCloning { get; set; }
+
+    public RandomSource Random => Services.Random;
+
+    public IReadOnlyList<SceneObject> Roots => mRoots;
+
+    /// <summary>The camera on the first active object tagged "MainCamera"; looked up again once that one is gone.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (mMainCamera is null || mMainCamera.IsDestroyed)
+            {
+                mMainCamera = FindMainCamera();
+            }
+
+            return mMainCamera;
+        }
+    }
+
+    public SceneObject CreateObject(string name)
+    {
+        var sceneObject = new SceneObject(this, name, isTemplate: false);
+        mRoots.Add(sceneObject);
+        return sceneObject;
+    }
+
+    /// <summary>An object kept outside the live tree, used only as the original of <see cref="Instantiate"/>.</summary>
+    public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
+
+    /// <summary>Calls <c>Awake</c> on everything built so far; later additions awake as they join.</summary>
+    public void FinishLoading()
+    {
+        mIsLoaded = true;
+        AwakeQueued();
+    }
+
+    /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/> at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject template, Vec3 position, Quat rotation, Transform? parent = null)
+    {
+        SceneObject copy = Instantiate(template, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        return copy;
+    }
+
+    /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/>, keeping its local placement.</summary>
+    public SceneObject Instantiate(SceneObject template, Transform? parent = null)
+    {
+        SceneObject copy = SceneCloner.Clone(this, template, parent);
+        if (mIsLoaded)
+        {
+            AwakeQueued();
+        }
+
+        return copy;
+    }
+
+    /// <summary>Destroys <paramref name="sceneObject"/> and everything below it at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsDestroyed && !mPendingDestroys.Contains(sceneObject))
+        {
+            mPendingDestroys.Add(sceneObject);
+        }
+    }
+
+    /// <summary>Destroys <paramref name="sceneObject"/> and everything below it now.</summary>
+    public void DestroyImmediate(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        DestroyTree(sceneObject);
+        sceneObject.Transform.DetachFromParentSilently();
+        mRoots.Remove(sceneObject);
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
+    public void Step(float realDeltaTime)
+    {
+        Clock.Advance(realDeltaTime);
+        ApplyPendingAdds();
+
+        int count = mUpdating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = mUpdating[i];
+            if (component.IsActiveAndEnabled)
+            {
+                component.Update();
+            }
+        }
+
+        Routines.Run();
+        DelayedCalls.Run();
+        Tweens.Update();
+
+        count = mLateUpdating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = mLateUpdating[i];
+            if (component.IsActiveAndEnabled)
+            {
+                component.LateUpdate();
+            }
+        }
+
+        Triggers.Step();
+        ApplyPendingDestroys();
+    }
+
+    /// <summary>Live objects in the scene, counted through the whole tree; soak tests watch it stay flat.</summary>
+    public int CountObjects()
+    {
+        int total = 0;
+        for (int i = 0; i < mRoots.Count; i++)
+        {
+            total += CountBelow(mRoots[i].Transform);
+        }
+
+        return total;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component.SceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        mPendingAdds.Add(component);
+        if (component is Collider collider)
+        {
+            Triggers.Register(collider);
+        }
+
+        mAwakeQueue.Add(component);
+        if (mIsLoaded && !IsCloning)
+        {
+            AwakeQueued();
+        }
+    }
+
+    internal void OnHierarchyChanged(SceneObject sceneObject)
+    {
+        if (sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        bool isRoot = sceneObject.Transform.Parent is null;
+        bool listed = mRoots.Contains(sceneObject);
+        if (isRoot && !listed)
+        {
+            mRoots.Add(sceneObject);
+        }
+        else if (!isRoot && listed)
+        {
+            mRoots.Remove(sceneObject);
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject sceneObject) => Routines.StopAllUnder(sceneObject);
+
+    private void AwakeQueued()
+    {
+        // Awake may add components; those join the queue and awake in the same pass.
+        for (int i = 0; i < mAwakeQueue.Count; i++)
+        {
+            Component component = mAwakeQueue[i];
+            if (!component.IsAwake && !component.IsDestroyed)
+            {
+                component.IsAwake = true;
+                component.Awake();
+            }
+        }
+
+        mAwakeQueue.Clear();
+    }
+
+    private void ApplyPendingAdds()
+    {
+        mUpdating.RemoveAll(static c => c.IsDestroyed);
+        mLateUpdating.RemoveAll(static c => c.IsDestroyed);
+        for (int i = 0; i < mPendingAdds.Count; i++)
+        {
+            Component component = mPendingAdds[i];
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+
+            FrameHooks hooks = FrameHooks.Of(component.GetType());
+            if (hooks.HasUpdate)
+            {
+                mUpdating.Add(component);
+            }
+
+            if (hooks.HasLateUpdate)
+            {
+                mLateUpdating.Add(component);
+            }
+        }
+
+        mPendingAdds.Clear();
+    }
+
+    private void ApplyPendingDestroys()
+    {
+        // A destroy handler may request more destroys; they are handled in the same pass.
+        for (int i = 0; i < mPendingDestroys.Count; i++)
+        {
+            DestroyImmediate(mPendingDestroys[i]);
+        }
+
+        mPendingDestroys.Clear();
+    }
+
+    private void DestroyTree(SceneObject sceneObject)
+    {
+        sceneObject.MarkDestroyed();
+        for (int i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            Component component = sceneObject.GetComponentAt(i);
+            DelayedCalls.CancelAll(component);
+            Routines.StopAll(component);
+            if (component is Collider collider)
+            {
+                Triggers.Unregister(collider);
+            }
+
+            component.OnDestroy();
+        }
+
+        for (int i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            DestroyTree(sceneObject.Transform.GetChild(i).SceneObject);
+        }
+    }
+
+    private Camera? FindMainCamera()
+    {
+        for (int i = 0; i < mRoots.Count; i++)
+        {
+            Camera? found = FindCameraBelow(mRoots[i]);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static Camera? FindCameraBelow(SceneObject sceneObject)
+    {
+        if (!sceneObject.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (sceneObject.Tag == Camera.MainCameraTag && sceneObject.GetComponent<Camera>() is { } camera)
+        {
+            return camera;
+        }
+
+        for (int i = 0; i < sceneObject.Transform.ChildCount; i++)
+        {
+            Camera? found = FindCameraBelow(sceneObject.Transform.GetChild(i).SceneObject);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static int CountBelow(Transform transform)
+    {
+        int total = 1;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            total += CountBelow(transform.GetChild(i));
+        }
+
+        return total;
+    }
+}

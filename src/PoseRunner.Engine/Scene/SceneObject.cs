@@ -1,0 +1,177 @@
+namespace PoseRunner.Engine.Scene;
+
+/// <summary>
+/// A node of the scene tree: a name, a tag, an active flag, a transform and components.
+/// Objects made with <see cref="Scene.CreateTemplate"/> are templates: never updated, only cloned.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> mComponents = [];
+    private bool mActiveSelf = true;
+
+    internal SceneObject(Scene scene, string name, bool isTemplate)
+    {
+        Scene = scene;
+        Name = name;
+        IsTemplate = isTemplate;
+        Transform = new Transform(this);
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public Transform Transform { get; }
+
+    public bool IsTemplate { get; }
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => mActiveSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject.mActiveSelf || t.SceneObject.IsDestroyed)
+                {
+                    return false;
+                }
+            }
+
+            return !IsTemplate;
+        }
+    }
+
+    public int ComponentCount => mComponents.Count;
+
+    public void SetActive(bool active)
+    {
+        if (mActiveSelf == active)
+        {
+            return;
+        }
+
+        mActiveSelf = active;
+        if (!active)
+        {
+            Scene.OnObjectDeactivated(this);
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        mComponents.Add(component);
+        Scene.OnComponentAdded(component);
+        return component;
+    }
+
+    public Component GetComponentAt(int index) => mComponents[index];
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < mComponents.Count; i++)
+        {
+            if (mComponents[i] is T match && !mComponents[i].IsDestroyed)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every live component of type <typeparamref name="T"/> on this object to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        for (int i = 0; i < mComponents.Count; i++)
+        {
+            if (mComponents[i] is T match && !mComponents[i].IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            T? found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds every live component of type <typeparamref name="T"/> on this object and below it.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy && !IsTemplate)
+        {
+            return;
+        }
+
+        GetComponents(results);
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Creates a child object at the parent's origin.</summary>
+    public SceneObject CreateChild(string name)
+    {
+        SceneObject child = IsTemplate ? Scene.CreateTemplate(name) : Scene.CreateObject(name);
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        return child;
+    }
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged()
+    {
+        SceneObject? parent = Transform.Parent?.SceneObject;
+        if (parent is not null && parent.IsTemplate != IsTemplate)
+        {
+            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' must both be templates or both be live objects.");
+        }
+
+        Scene.OnHierarchyChanged(this);
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        for (int i = 0; i < mComponents.Count; i++)
+        {
+            mComponents[i].MarkDestroyed();
+        }
+    }
+
+    internal void ClearComponents() => mComponents.Clear();
+
+    internal void RemoveComponent(Component component) => mComponents.Remove(component);
+}

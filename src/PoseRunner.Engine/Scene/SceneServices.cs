@@ -1,0 +1,34 @@
+using PoseRunner.Engine.Audio;
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Services;
+using PoseRunner.Engine.Storage;
+
+namespace PoseRunner.Engine.Scene;
+
+/// <summary>
+/// Everything a scene gets from outside: the one composition root. Tests pass fakes, the headless
+/// and desktop hosts pass their local stand-ins.
+/// </summary>
+public sealed class SceneServices
+{
+    public required Log Log { get; init; }
+
+    public required RandomSource Random { get; init; }
+
+    public required KeyValueStore Store { get; init; }
+
+    public required ITextResources Resources { get; init; }
+
+    public required IRemoteConfigService RemoteConfig { get; init; }
+
+    public required IAnalyticsService Analytics { get; init; }
+
+    public required IAttributionService Attribution { get; init; }
+
+    public required IHapticsService Haptics { get; init; }
+
+    public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
+
+    public Display Display { get; init; } = new();
+}

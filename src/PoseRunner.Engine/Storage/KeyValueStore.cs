@@ -1,0 +1,232 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
+using PoseRunner.Engine.Diagnostics;
+
+namespace PoseRunner.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: string and integer entries, kept in memory and written to one
+/// JSON file (prefs.json in the data folder) by <see cref="Save"/>. Strings are stored as JSON
+/// strings and integers as JSON numbers. A save writes a temporary file beside the old one,
+/// flushes it, keeps the old file as <c>.bak</c> and renames the new one over it, so a crash at
+/// any moment leaves a whole file. A store made without a path lives in memory only.
+/// </summary>
+public sealed class KeyValueStore
+{
+    private readonly Dictionary<string, object> mEntries = new(StringComparer.Ordinal);
+    private readonly List<string> mOrder = [];
+    private readonly string? mPath;
+    private readonly Log mLog;
+    private readonly IFileFlusher mFlusher;
+    private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
+    private Utf8JsonWriter? mWriter;
+
+    private KeyValueStore(string? path, Log log, IFileFlusher flusher)
+    {
+        mPath = path;
+        mLog = log;
+        mFlusher = flusher;
+    }
+
+    public int SaveCount { get; private set; }
+
+    /// <summary>A store that never touches the disk, for tests.</summary>
+    public static KeyValueStore InMemory(Log log) => new(null, log, new SynchronousFileFlusher());
+
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>. A file that cannot be read as a store is moved
+    /// aside (its name plus ".corrupt-" and a number) and logged, and the store starts from the
+    /// backup if that reads, else empty, so nothing is overwritten silently.
+    /// </summary>
+    public static KeyValueStore Open(string path, Log log, IFileFlusher? flusher = null)
+    {
+        var store = new KeyValueStore(path, log, flusher ?? new SynchronousFileFlusher());
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key) => mEntries.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") =>
+        mEntries.TryGetValue(key, out object? value) && value is string text ? text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        mEntries.TryGetValue(key, out object? value) && value is int number ? number : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, value);
+
+    public void SetInt(string key, int value) => Set(key, value);
+
+    public void DeleteKey(string key)
+    {
+        if (mEntries.Remove(key))
+        {
+            mOrder.Remove(key);
+        }
+    }
+
+    /// <summary>Writes every entry to disk atomically. The flush to the device may finish after this returns, in order.</summary>
+    public void Save()
+    {
+        SaveCount++;
+        if (mPath is null)
+        {
+            return;
+        }
+
+        Serialize();
+        string temporary = mPath + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(mBuffer.WrittenSpan);
+        }
+
+        if (File.Exists(mPath))
+        {
+            File.Copy(mPath, mPath + ".bak", overwrite: true);
+        }
+
+        // rename(2) replaces the old file in one step; the flush to the device follows, in order.
+        File.Move(temporary, mPath, overwrite: true);
+        mFlusher.Flush(mPath);
+    }
+
+    /// <summary>Waits until every save so far has reached the disk.</summary>
+    public void WaitForPendingWrites() => mFlusher.WaitIdle();
+
+    private void Set(string key, object value)
+    {
+        if (!mEntries.ContainsKey(key))
+        {
+            mOrder.Add(key);
+        }
+
+        mEntries[key] = value;
+    }
+
+    private void Serialize()
+    {
+        mBuffer.ResetWrittenCount();
+        if (mWriter is null)
+        {
+            mWriter = new Utf8JsonWriter(mBuffer);
+        }
+        else
+        {
+            mWriter.Reset(mBuffer);
+        }
+
+        mWriter.WriteStartObject();
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            string key = mOrder[i];
+            if (mEntries[key] is int number)
+            {
+                mWriter.WriteNumber(key, number);
+            }
+            else
+            {
+                mWriter.WriteString(key, (string)mEntries[key]);
+            }
+        }
+
+        mWriter.WriteEndObject();
+        mWriter.Flush();
+    }
+
+    private void Load()
+    {
+        string path = mPath!;
+        string backup = path + ".bak";
+        if (!File.Exists(path))
+        {
+            if (!File.Exists(backup))
+            {
+                return;
+            }
+
+            if (TryRead(backup, out string? backupProblem))
+            {
+                mLog.Warning($"Saved preferences were missing; restored them from '{backup}'.");
+            }
+            else
+            {
+                mLog.Error($"Saved preferences were missing and the backup '{backup}' could not be read: {backupProblem}");
+            }
+
+            return;
+        }
+
+        if (TryRead(path, out string? problem))
+        {
+            return;
+        }
+
+        string kept = KeepAside(path);
+        mLog.Error($"Saved preferences '{path}' could not be read ({problem}); the file was kept as '{kept}'.");
+        if (File.Exists(backup) && TryRead(backup, out _))
+        {
+            mLog.Warning($"Restored preferences from the backup '{backup}'.");
+        }
+        else
+        {
+            mLog.Warning("Starting with empty preferences.");
+        }
+    }
+
+    private bool TryRead(string path, out string? error)
+    {
+        mEntries.Clear();
+        mOrder.Clear();
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(path);
+            using JsonDocument document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "the top level is not a JSON object";
+                return false;
+            }
+
+            foreach (JsonProperty property in document.RootElement.EnumerateObject())
+            {
+                switch (property.Value.ValueKind)
+                {
+                    case JsonValueKind.String:
+                        Set(property.Name, property.Value.GetString()!);
+                        break;
+                    case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
+                        Set(property.Name, number);
+                        break;
+                    default:
+                        mLog.Warning($"Preference '{property.Name}' holds {property.Value.ValueKind}, not a string or a 32-bit integer; it was ignored.");
+                        break;
+                }
+            }
+
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            mEntries.Clear();
+            mOrder.Clear();
+            error = e.Message;
+            return false;
+        }
+    }
+
+    private static string KeepAside(string path)
+    {
+        for (int n = 1; ; n++)
+        {
+            string candidate = $"{path}.corrupt-{n}";
+            if (!File.Exists(candidate))
+            {
+                File.Move(path, candidate);
+                return candidate;
+            }
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using PoseRunner.Engine.Audio;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Levels;
+using PoseRunner.Game.Services;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// Builds the game scene "scnGame" as a designer would lay it out: one object per manager, the
+/// level sets, the templates, the camera, and the hub that references them all. The scene's
+/// start-up runs when the caller finishes loading it.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "scnGame";
+
+    public static Scene Build(SceneServices services)
+    {
+        var scene = new Scene(SceneName, services);
+        SceneObject root = scene.CreateObject("GameManager");
+        var hub = root.AddComponent<GameManager>();
+
+        hub.RemoteConfigManager = AddManager<RemoteConfigManager>(root, "RemoteConfigManager");
+        hub.VentrelCustomEvents = AddManager<VentrelCustomEvents>(root, "VentrelCustomEvents");
+        hub.JsonConverter = AddManager<JsonConverter>(root, "JsonConverter");
+        hub.SoundManager = BuildSoundManager(root);
+        hub.PlayerManager = AddManager<PlayerManager>(root, "PlayerManager");
+        hub.LevelManager = LevelContent.BuildLevelManager(root);
+        hub.VibrationsManager = AddManager<VibrationsManager>(root, "VibrationsManager");
+        hub.ObstacleManager = ObstacleContent.BuildObstacleManager(root);
+
+        SceneObject camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.AddComponent<Camera>();
+        return scene;
+    }
+
+    internal static T AddManager<T>(SceneObject root, string name) where T : Component, new() =>
+        root.CreateChild(name).AddComponent<T>();
+
+    private static SoundManager BuildSoundManager(SceneObject root)
+    {
+        var manager = AddManager<SoundManager>(root, "SoundManager");
+        manager.ClickAudioSource = manager.SceneObject.CreateChild("ClickAudioSource").AddComponent<AudioSource>();
+        manager.GameStateAudioSource = manager.SceneObject.CreateChild("GameStateAudioSource").AddComponent<AudioSource>();
+        manager.PlayerInteractionAudioSource = manager.SceneObject.CreateChild("PlayerInteractionAudioSource").AddComponent<AudioSource>();
+        manager.ClickAudioClips = SoundBank.ClickClips();
+        manager.GameStateAudioClips = SoundBank.GameStateClips();
+        manager.PlayerInteractionAudioClips = SoundBank.PlayerInteractionClips();
+        return manager;
+    }
+}

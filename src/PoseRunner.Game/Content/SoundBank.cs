@@ -1,0 +1,79 @@
+using PoseRunner.Engine.Audio;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The game's clips, synthesised from short note lists so no sound files ship with the game.
+/// Each note is a frequency in hertz (0 = rest) and a length in seconds.
+/// </summary>
+public static class SoundBank
+{
+    private const int SampleRate = 22050;
+
+    public static AudioClip[] ClickClips() =>
+    [
+        Synth("Click", Waveform.Square, 0.25f, (1400f, 0.03f)),
+        Synth("Purchase", Waveform.Sine, 0.4f, (880f, 0.06f), (1320f, 0.1f)),
+        Synth("Upgrade", Waveform.Sine, 0.4f, (660f, 0.06f), (880f, 0.06f), (1320f, 0.12f)),
+    ];
+
+    public static AudioClip[] GameStateClips() =>
+    [
+        Synth("Countdown", Waveform.Sine, 0.5f, (660f, 0.15f)),
+        Synth("ReadyGo", Waveform.Sine, 0.5f, (990f, 0.35f)),
+        Synth("LevelSuccess", Waveform.Triangle, 0.45f, (523f, 0.12f), (659f, 0.12f), (784f, 0.12f), (1047f, 0.35f)),
+        Synth("LevelFinish", Waveform.Triangle, 0.45f, (784f, 0.1f), (1047f, 0.3f)),
+    ];
+
+    public static AudioClip[] PlayerInteractionClips() =>
+    [
+        Synth("Fail", Waveform.Square, 0.3f, (330f, 0.15f), (247f, 0.15f), (165f, 0.3f)),
+        Synth("OnFire", Waveform.Triangle, 0.4f, (880f, 0.05f), (1175f, 0.05f), (1568f, 0.1f)),
+        Synth("LevelWin", Waveform.Triangle, 0.45f, (659f, 0.1f), (784f, 0.1f), (988f, 0.1f), (1319f, 0.4f)),
+    ];
+
+    private enum Waveform
+    {
+        Sine,
+        Square,
+        Triangle,
+    }
+
+    private static AudioClip Synth(string name, Waveform waveform, float volume, params (float Hertz, float Seconds)[] notes)
+    {
+        int total = 0;
+        foreach ((_, float seconds) in notes)
+        {
+            total += (int)(seconds * SampleRate);
+        }
+
+        var samples = new short[total];
+        int offset = 0;
+        foreach ((float hertz, float seconds) in notes)
+        {
+            int length = (int)(seconds * SampleRate);
+            for (int i = 0; i < length; i++)
+            {
+                float t = i / (float)SampleRate;
+                float envelope = MathF.Min(1f, i / 120f) * MathF.Min(1f, (length - i) / 400f);
+                float value = hertz <= 0f ? 0f : Wave(waveform, hertz * t);
+                samples[offset + i] = (short)(value * envelope * volume * short.MaxValue);
+            }
+
+            offset += length;
+        }
+
+        return new AudioClip(name, SampleRate, samples);
+    }
+
+    private static float Wave(Waveform waveform, float cycles)
+    {
+        float phase = cycles - MathF.Floor(cycles);
+        return waveform switch
+        {
+            Waveform.Square => phase < 0.5f ? 1f : -1f,
+            Waveform.Triangle => 1f - (4f * MathF.Abs(phase - 0.5f)),
+            _ => MathF.Sin(2f * MathF.PI * phase),
+        };
+    }
+}

@@ -1,0 +1,36 @@
+using PoseRunner.Game.Content;
+
+namespace PoseRunner.Game.Core;
+
+/// <summary>Store keys, tags, thresholds, counts and texts shared across the game.</summary>
+public static class Constants
+{
+    public const string PLAYER_DATA = "PlayerData";
+    public const string CHEST_DATA = "ChestData";
+    public const string SOUND_STATE = "SoundState";
+    public const string MUSIC_STATE = "MusicState";
+    public const string VIBRATION_STATE = "VibrationState";
+    public const string GAME_LEVEL_DATA_PATH = "Orvanta/GameLevelData";
+
+    public const int TOTAL_PLAYER_COUNT = 20;
+    public const int TOTAL_LEVEL_COUNT = 40;
+    public const int LEVEL_UI_COUNT = 5;
+
+    public const string SWIPE_TO_PLAY = "SWIPE TO PLAY";
+    public const string TAP_TO_PLAY = "TAP TO PLAY";
+
+    public const string TAG_PLAYER = "Player";
+    public const string TAG_POSE = "Pose";
+    public const string TAG_BONUS_FINISH = "BonusFinish";
+
+    public const float POSE_MATCH_THRESHOLD_EASY = 0.3f;
+    public const float POSE_MATCH_THRESHOLD_MEDIUM = 0.225f;
+    public const float POSE_MATCH_THRESHOLD_HARD = 0.15f;
+    public const float POSE_MATCH_ORANGE_THRESHOLD = 0.4f;
+    public const float POSE_MATCH_GREEN_THRESHOLD = 0.15f;
+
+    public const int NEW_DANCER_WIN_RATIO = 20;
+
+    /// <summary>Milestone levels and the attribution token tracked when each is completed.</summary>
+    public static readonly IReadOnlyDictionary<int, string> AttributionEventsID = AttributionTokens.ByLevel;
+}

@@ -1,0 +1,72 @@
+using PoseRunner.Engine.Audio;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
+
+namespace PoseRunner.Game.Core;
+
+/// <summary>
+/// Base of every game component. <see cref="Initialize"/> is the one entry point: the hub (or the
+/// owner that the hub initialized) calls it once at start-up, and each override first stores the
+/// hub through the base, then initializes what it owns and subscribes to the events it needs.
+/// Subscriptions are removed in the destroy handler, and only while the hub is set.
+/// The engine hooks of <see cref="Component"/> (update, late update, triggers, destroy) follow.
+/// Engine components on the same object are looked up on first use and kept; a kept component
+/// that the engine destroyed is looked up again, and a look-up that finds nothing is repeated.
+/// </summary>
+public abstract class CustomBehaviour : Component
+{
+    private AudioSource? mAudioSource;
+    private Camera? mMainCamera;
+    private MeshRenderer? mMeshRenderer;
+    private MeshRenderer? mChildMeshRenderer;
+    private CanvasGroup? mCanvasGroup;
+
+    public GameManager? GameManager { get; set; }
+
+    public AudioSource? AudioSource => Cached(ref mAudioSource);
+
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (mMainCamera is null || mMainCamera.IsDestroyed)
+            {
+                mMainCamera = Scene.MainCamera;
+            }
+
+            return mMainCamera;
+        }
+    }
+
+    public MeshRenderer? MeshRenderer => Cached(ref mMeshRenderer);
+
+    public MeshRenderer? ChildMeshRenderer => CachedInChildren(ref mChildMeshRenderer);
+
+    public CanvasGroup? CanvasGroup => Cached(ref mCanvasGroup);
+
+    public virtual void Initialize(GameManager gameManager) => GameManager = gameManager;
+
+    /// <summary>The hub; only valid after <see cref="Initialize"/>.</summary>
+    protected GameManager Hub => GameManager ?? throw new InvalidOperationException($"{GetType().Name} was used before it was initialized.");
+
+    protected T? Cached<T>(ref T? cache) where T : Component
+    {
+        if (cache is null || cache.IsDestroyed)
+        {
+            cache = GetComponent<T>();
+        }
+
+        return cache;
+    }
+
+    protected T? CachedInChildren<T>(ref T? cache) where T : Component
+    {
+        if (cache is null || cache.IsDestroyed)
+        {
+            cache = SceneObject.GetComponentInChildren<T>(includeInactive: true);
+        }
+
+        return cache;
+    }
+}

@@ -1,0 +1,89 @@
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Game.Levels;
+using PoseRunner.Game.Services;
+
+namespace PoseRunner.Game.Core;
+
+/// <summary>
+/// The hub of the game scene: holds every manager, brings them up in one fixed order when the
+/// scene is created, and raises the game-wide events. Subscription order is call order, so the
+/// start-up order below also fixes who hears an event first (the level is laid out on a reset
+/// before the road measures it). Handlers are plain delegates: adding appends, removing takes
+/// out the last equal entry, and a dispatch runs over the list as it was when raised.
+/// </summary>
+public sealed class GameManager : CustomBehaviour
+{
+    public JsonConverter JsonConverter = null!;
+    public SoundManager SoundManager = null!;
+    public PlayerManager PlayerManager = null!;
+    public LevelManager LevelManager = null!;
+    public VibrationsManager VibrationsManager = null!;
+    public RemoteConfigManager RemoteConfigManager = null!;
+    public ObstacleManager ObstacleManager = null!;
+    public VentrelCustomEvents VentrelCustomEvents = null!;
+
+    public event Action? OnStartGame;
+
+    public event Action? OnCountdownFinished;
+
+    public event Action? OnGameFinished;
+
+    public event Action? OnResumeGame;
+
+    public event Action<Panels>? OnResetGame;
+
+    public event Action? OnLevelCompleted;
+
+    public event Action? OnLevelFailed;
+
+    public event Action? OnLevelSkipped;
+
+    public event Action<float>? OnTargetPressed;
+
+    public event Action? OnBonusRoadStarted;
+
+    public event Action<int>? OnBonusRoadFinished;
+
+    public event Action<int>? OnDiamondValueChanged;
+
+    /// <summary>Start-up, once, when the scene that holds the hub has been built.</summary>
+    public override void Awake()
+    {
+        GameManager = this;
+        Scene.Services.Display.TargetFrameRate = 60;
+        Scene.Services.Display.SleepTimeout = Display.NeverSleep;
+
+        RemoteConfigManager.Initialize(this);
+        VentrelCustomEvents.Initialize(this);
+        JsonConverter.Initialize(this);
+        SoundManager.Initialize(this);
+        PlayerManager.Initialize(this);
+        LevelManager.Initialize(this);
+        VibrationsManager.Initialize(this);
+        ObstacleManager.Initialize(this);
+    }
+
+    public void StartGame() => OnStartGame?.Invoke();
+
+    public void CountdownFinished() => OnCountdownFinished?.Invoke();
+
+    public void GameFinished() => OnGameFinished?.Invoke();
+
+    public void ResetGame(Panels openPanel) => OnResetGame?.Invoke(openPanel);
+
+    public void ResumeGame() => OnResumeGame?.Invoke();
+
+    public void SkipLevel() => OnLevelSkipped?.Invoke();
+
+    public void LevelCompleted() => OnLevelCompleted?.Invoke();
+
+    public void LevelFailed() => OnLevelFailed?.Invoke();
+
+    public void TargetPressed(float Multiplier) => OnTargetPressed?.Invoke(Multiplier);
+
+    public void BonusRoadStarted() => OnBonusRoadStarted?.Invoke();
+
+    public void BonusRoadFinished(int multiplier) => OnBonusRoadFinished?.Invoke(multiplier);
+
+    public void DiamondValueChanged(int cost) => OnDiamondValueChanged?.Invoke(cost);
+}

@@ -1,0 +1,137 @@
+using System.Text.Json;
+using PoseRunner.Engine.Storage;
+using PoseRunner.Game.Levels;
+
+namespace PoseRunner.Game.Core;
+
+/// <summary>
+/// Owns the player record, the chest record and the level document for the whole run. Records
+/// are loaded at start-up (created and saved on a first run) and written back whole after every
+/// change. A stored record that cannot be read is kept under its key plus ".unreadable-N", the
+/// problem is logged, and the first-run record takes its place, so the game starts and the old
+/// text is never overwritten.
+/// </summary>
+public sealed class JsonConverter : CustomBehaviour
+{
+    public PlayerData PlayerData = new();
+    public ChestData ChestData = new();
+    public GameLevelData GameLevelData = new();
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        LoadPlayerData();
+        LoadGameLevelData();
+        LoadChestData();
+    }
+
+    public void LoadPlayerData()
+    {
+        PlayerData? loaded = LoadRecord<PlayerData>(Constants.PLAYER_DATA, IsUsable);
+        if (loaded is null)
+        {
+            PlayerData = PlayerData.CreateFirstRun();
+            SavePlayerData();
+            return;
+        }
+
+        loaded.Name ??= "";
+        PlayerData = loaded;
+    }
+
+    public void SavePlayerData() => SaveRecord(Constants.PLAYER_DATA, PlayerData);
+
+    public void LoadChestData()
+    {
+        ChestData? loaded = LoadRecord<ChestData>(Constants.CHEST_DATA, static _ => true);
+        if (loaded is null)
+        {
+            ChestData = new ChestData();
+            SaveChestData();
+            return;
+        }
+
+        ChestData = loaded;
+    }
+
+    public void SaveChestData() => SaveRecord(Constants.CHEST_DATA, ChestData);
+
+    /// <summary>Reads the level document; throws <see cref="LevelDataException"/> naming the resource when it is missing or unusable.</summary>
+    public void LoadGameLevelData()
+    {
+        string path = Constants.GAME_LEVEL_DATA_PATH;
+        string text = LoadResourcesTextFile(path) ?? throw new LevelDataException($"The level resource \"{path}\" is missing.");
+        GameLevelData? document;
+        try
+        {
+            document = JsonRecords.FromJson<GameLevelData>(text);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelDataException($"The level resource \"{path}\" could not be read: {e.Message}");
+        }
+
+        List<LevelDataProblem> problems = LevelDataValidator.Validate(document);
+        if (problems.Count > 0)
+        {
+            throw new LevelDataException($"The level resource \"{path}\" is not usable: {string.Join("; ", problems.Take(5))}{(problems.Count > 5 ? $" (and {problems.Count - 5} more)" : "")}.");
+        }
+
+        GameLevelData = document;
+    }
+
+    /// <summary>The whole text of a shipped text resource, or null when there is none.</summary>
+    public string? LoadResourcesTextFile(string file) => Scene.Services.Resources.LoadText(file);
+
+    private static bool IsUsable(PlayerData data) => data.PlayerPurchaseData is not null;
+
+    private T? LoadRecord<T>(string key, Func<T, bool> isUsable) where T : class
+    {
+        KeyValueStore store = Scene.Services.Store;
+        string text = store.GetString(key, "");
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        string problem;
+        try
+        {
+            T record = JsonRecords.FromJson<T>(text);
+            if (isUsable(record))
+            {
+                return record;
+            }
+
+            problem = "a required list is missing";
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+        }
+
+        string keptAs = KeepUnreadable(store, key, text);
+        Scene.Log.Error($"The saved \"{key}\" record could not be read ({problem}); it was kept as \"{keptAs}\" and a new record was started.");
+        return null;
+    }
+
+    private void SaveRecord<T>(string key, T record)
+    {
+        KeyValueStore store = Scene.Services.Store;
+        store.SetString(key, JsonRecords.ToJson(record));
+        store.Save();
+    }
+
+    private static string KeepUnreadable(KeyValueStore store, string key, string text)
+    {
+        for (int n = 1; ; n++)
+        {
+            string candidate = $"{key}.unreadable-{n}";
+            if (!store.HasKey(candidate))
+            {
+                store.SetString(candidate, text);
+                return candidate;
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+namespace PoseRunner.Game.Core;
+
+/// <summary>
+/// The one gateway to the player record: every change is made in memory and saved at once.
+/// Every change of the diamond balance arrives through <see cref="GameManager.OnDiamondValueChanged"/>,
+/// whose first listener this is.
+/// </summary>
+public sealed class PlayerManager : CustomBehaviour
+{
+    private const string DefaultName = "Player";
+
+    private PlayerData Data => Hub.JsonConverter.PlayerData;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        gameManager.OnDiamondValueChanged += OnDiamondValueChanged;
+        gameManager.OnStartGame += OnStartGame;
+        gameManager.OnLevelSkipped += OnLevelSkipped;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is null)
+        {
+            return;
+        }
+
+        GameManager.OnDiamondValueChanged -= OnDiamondValueChanged;
+        GameManager.OnStartGame -= OnStartGame;
+        GameManager.OnLevelSkipped -= OnLevelSkipped;
+    }
+
+    public void UpdateCoinCountData(int collectedCoin)
+    {
+        Data.CoinCount += collectedCoin;
+        Save();
+    }
+
+    public void UpdateLevelData()
+    {
+        Data.LevelNumber += 1;
+        Save();
+    }
+
+    public void UpdateLevelDataOnSkip()
+    {
+        Data.LevelNumber += 1;
+        Save();
+    }
+
+    public void UpdateNameData(string name)
+    {
+        Data.Name = name;
+        Save();
+    }
+
+    public void UpdateSelectedPlayerId(int id)
+    {
+        Data.SelectedPlayerId = id;
+        Save();
+    }
+
+    public void UpdateNewPoseProgress(int value)
+    {
+        Data.NewPoseUnlockProgress = value;
+        Save();
+    }
+
+    public void UpdateNewDancerUnlockProgress(int value)
+    {
+        Data.NewDancerUnlockProgress = value;
+        Save();
+    }
+
+    public void UpdateUnlockedPoseNumber()
+    {
+        Data.UnlockedPoseNumber += 1;
+        Save();
+    }
+
+    public void UpdatePlayerFirstOpenTo(bool isFirstOpen)
+    {
+        Data.IsFirstOpen = isFirstOpen;
+        Save();
+    }
+
+    public string GetName() => Data.Name.Length == 0 ? DefaultName : Data.Name;
+
+    public bool IsPlayerFirstOpenGame() => Data.IsFirstOpen;
+
+    public int GetLevelNumber() => Data.LevelNumber;
+
+    public int GetTotalCoinCount() => Data.CoinCount;
+
+    public int GetSelectedPlayerId() => Data.SelectedPlayerId;
+
+    public int GetNewPoseUnlockProgress() => Data.NewPoseUnlockProgress;
+
+    public int GetNewDancerUnlockProgress() => Data.NewDancerUnlockProgress;
+
+    public int GetUnlockedPoseNumber() => Data.UnlockedPoseNumber;
+
+    public bool CanPurchase(int cost) => Data.CoinCount >= cost;
+
+    private void OnDiamondValueChanged(int cost) => UpdateCoinCountData(cost);
+
+    private void OnStartGame()
+    {
+        if (Data.IsFirstOpen)
+        {
+            UpdatePlayerFirstOpenTo(false);
+        }
+    }
+
+    private void OnLevelSkipped() => UpdateLevelDataOnSkip();
+
+    private void Save() => Hub.JsonConverter.SavePlayerData();
+}

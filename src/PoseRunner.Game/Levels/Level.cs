@@ -1,0 +1,139 @@
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Levels;
+
+/// <summary>
+/// One level's course: lays its obstacles out along the road from its records, numbers them,
+/// and serves as the run's cursor (which obstacle is next, which pose and height it asks for,
+/// how close the dancer must come). Also sizes the road the course needs.
+/// </summary>
+public sealed class Level : CustomBehaviour
+{
+    private const float CourseStartZ = 10f;
+    private const float TutorialCourseStartZ = 2f;
+    private const float BonusLevelDistance = 5f;
+
+    public int LevelID;
+    public int CurrentPropIndex;
+    public float RoadLength;
+    public List<int> StarPoints = [];
+    public List<LevelObstacleData> LevelObstacles = [];
+
+    private List<Obstacle> mGeneratedProps = [];
+    private float mInitialObstacleZPos = CourseStartZ;
+
+    /// <summary>The obstacles of the current layout, in course order.</summary>
+    public IReadOnlyList<Obstacle> GeneratedProps => mGeneratedProps;
+
+    public float InitialObstacleZPos => mInitialObstacleZPos;
+
+    public void ActivateProps()
+    {
+        CurrentPropIndex = 0;
+        mInitialObstacleZPos = Hub.LevelManager.IsTutorialLevel() ? TutorialCourseStartZ : CourseStartZ;
+        GenerateProps();
+        RoadLength = CourseLength();
+    }
+
+    /// <summary>Destroys the current layout at once, so the obstacles' destroy handlers run now.</summary>
+    public void DeactivateProps()
+    {
+        for (int i = 0; i < mGeneratedProps.Count; i++)
+        {
+            Scene.DestroyImmediate(mGeneratedProps[i].SceneObject);
+        }
+
+        mGeneratedProps = [];
+    }
+
+    public Obstacle GetCurrentProp() => mGeneratedProps[CurrentPropIndex];
+
+    public PoseStates GetCurrentPoseState() => GetCurrentProp().PoseState;
+
+    public float GetCurrentPoseTargetHeight() => GetCurrentProp().TargetHeight;
+
+    public float GetCurrentPropMatchThreshold() => GetCurrentProp().activePoseDifficulty switch
+    {
+        PoseDifficulty.Easy => Constants.POSE_MATCH_THRESHOLD_EASY,
+        PoseDifficulty.Medium => Constants.POSE_MATCH_THRESHOLD_MEDIUM,
+        _ => Constants.POSE_MATCH_THRESHOLD_HARD,
+    };
+
+    public bool IsLastProp() => CurrentPropIndex >= mGeneratedProps.Count;
+
+    public void PrepareNextProp()
+    {
+        GetCurrentProp().Deactivate();
+        CurrentPropIndex++;
+        if (!IsLastProp())
+        {
+            GetCurrentProp().UpdateTransparencyTo(false);
+        }
+    }
+
+    public Vec3 GetLastPropPosition() => mGeneratedProps[^1].Transform.Position;
+
+    public void UpdatePropsDifficultyToHarder()
+    {
+        for (int i = 0; i < LevelObstacles.Count; i++)
+        {
+            LevelObstacles[i].Difficulty = PoseDifficulty.Hard;
+        }
+    }
+
+    public bool IsTutorialFirstProp(int generatedPropCount) => generatedPropCount == 0 && Hub.LevelManager.IsTutorialLevel();
+
+    private void GenerateProps()
+    {
+        var position = new Vec3(0f, 0f, mInitialObstacleZPos);
+        for (int i = 0; i < LevelObstacles.Count; i++)
+        {
+            LevelObstacleData record = LevelObstacles[i];
+            position = position.WithZ(position.Z + record.Distance);
+            Obstacle template = IsTutorialFirstProp(i) ? Hub.ObstacleManager.TutorialProp : TemplateFor(record);
+            SceneObject created = Scene.Instantiate(template.SceneObject, position, Quat.Identity, Transform);
+            Obstacle obstacle = created.GetComponent<Obstacle>() ?? throw new InvalidOperationException($"Template '{template.SceneObject.Name}' has no obstacle.");
+            mGeneratedProps.Add(obstacle);
+            obstacle.Initialize(Hub);
+            obstacle.InitializeCustomOptions(record, obstacle);
+        }
+
+        int count = LevelObstacles.Count;
+        for (int k = 0; k < mGeneratedProps.Count; k++)
+        {
+            mGeneratedProps[k].Activate(count - k);
+        }
+
+        if (mGeneratedProps.Count > 0)
+        {
+            mGeneratedProps[0].UpdateTransparencyTo(false);
+        }
+    }
+
+    private Obstacle TemplateFor(LevelObstacleData record)
+    {
+        List<ObstacleList> groups = Hub.ObstacleManager.ObstacleList;
+        List<Obstacle> group = groups[(int)record.ObstacleType].Obstacles;
+        return record.ObstacleType switch
+        {
+            ObstacleTypes.StaticWall => group[(int)record.PoseState],
+            ObstacleTypes.RotatingWall => group[(int)record.RotatingWallType],
+            ObstacleTypes.RotatingPlatform => group[(int)record.RotatingPlatformType],
+            ObstacleTypes.DynamicRings => group[(int)record.DynamicRingType],
+            _ => group[0],
+        };
+    }
+
+    private float CourseLength()
+    {
+        float sum = 0f;
+        for (int i = 0; i < LevelObstacles.Count; i++)
+        {
+            sum += LevelObstacles[i].Distance;
+        }
+
+        return sum + mInitialObstacleZPos + BonusLevelDistance;
+    }
+}

@@ -1,0 +1,221 @@
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Levels;
+
+/// <summary>
+/// Decides which level is played: fills the active level set from the level document, orders
+/// the levels by the remote play order, lays out the level of the saved level number (a random
+/// one once the set is exhausted), and records and reports completion, failure and starts.
+/// </summary>
+public sealed class LevelManager : CustomBehaviour
+{
+    private const float LevelFailedReportDelay = 0.5f;
+    private const int SecondSetRecordOffset = Constants.TOTAL_LEVEL_COUNT;
+
+    public int CurrentLevelNumber;
+    public SceneObject NewLevelTemplate = null!;
+    public LevelStarProgress LevelStarProgress = null!;
+    public List<LevelSet> LevelSets = [];
+    public int ActivatedLevelNumber;
+    public bool IsLevelCompleted;
+
+    private List<int> mCurrentLevelIdList = [];
+    private Action? mSendLevelFailed;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        mSendLevelFailed = SendLevelFailed;
+        LevelStarProgress.Initialize(gameManager);
+        IsLevelCompleted = gameManager.PlayerManager.IsPlayerFirstOpenGame();
+        InitializeLevelSet();
+        CurrentLevelNumber = gameManager.PlayerManager.GetLevelNumber();
+        ActivatedLevelNumber = CurrentLevelNumber;
+        ActivateCurrentLevel();
+
+        gameManager.OnResetGame += OnResetGame;
+        gameManager.OnLevelCompleted += OnLevelCompleted;
+        gameManager.OnLevelFailed += OnLevelFailed;
+        gameManager.OnStartGame += OnStartGame;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is null)
+        {
+            return;
+        }
+
+        GameManager.OnResetGame -= OnResetGame;
+        GameManager.OnLevelCompleted -= OnLevelCompleted;
+        GameManager.OnLevelFailed -= OnLevelFailed;
+        GameManager.OnStartGame -= OnStartGame;
+    }
+
+    public LevelSet GetCurrentLevelSet() => LevelSets[Hub.RemoteConfigManager.GetLevelSetId()];
+
+    /// <summary>The level being played, or null when no level of the set carries the wanted identifier.</summary>
+    public Level? GetActivatedLevel()
+    {
+        if ((uint)ActivatedLevelNumber >= (uint)mCurrentLevelIdList.Count)
+        {
+            return null;
+        }
+
+        int wanted = mCurrentLevelIdList[ActivatedLevelNumber];
+        List<Level> levels = GetCurrentLevelSet().Levels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].LevelID == wanted)
+            {
+                return levels[i];
+            }
+        }
+
+        return null;
+    }
+
+    public bool IsLastLevelPlayed() => CurrentLevelNumber - 1 >= GetCurrentLevelSet().Levels.Count;
+
+    public bool IsTutorialLevel() => Hub.RemoteConfigManager.IsTutorialOn() && CurrentLevelNumber == 1;
+
+    private void InitializeLevelSet()
+    {
+        LevelSet current = GetCurrentLevelSet();
+        for (int i = 0; i < LevelSets.Count; i++)
+        {
+            LevelSets[i].SceneObject.SetActive(false);
+        }
+
+        current.SceneObject.SetActive(true);
+        current.Initialize(Hub);
+        UpdateLevelsFromJson(current);
+        OrderLevels();
+    }
+
+    private void UpdateLevelsFromJson(LevelSet set)
+    {
+        List<LevelsData> records = Hub.JsonConverter.GameLevelData.LevelsData;
+        int recordCount = records.Count;
+        UpdateLevelsCount(set, recordCount);
+
+        int levelSetId = Hub.RemoteConfigManager.GetLevelSetId();
+        bool filled = false;
+        if (levelSetId == 0)
+        {
+            for (int i = 0; i < Constants.TOTAL_LEVEL_COUNT && i < set.Levels.Count; i++)
+            {
+                Fill(set.Levels[i], records[i].LevelId, records[i]);
+                filled = true;
+            }
+        }
+        else if (levelSetId == 1)
+        {
+            Scene.Log.Info("data count " + recordCount);
+            Scene.Log.Info("set level couont " + set.Levels.Count);
+            for (int i = 0; i + SecondSetRecordOffset < recordCount && i < set.Levels.Count; i++)
+            {
+                Fill(set.Levels[i], records[i].LevelId, records[i + SecondSetRecordOffset]);
+                filled = true;
+            }
+        }
+
+        if (filled)
+        {
+            set.MakeHarder();
+        }
+    }
+
+    private void UpdateLevelsCount(LevelSet set, int recordCount)
+    {
+        List<Level> levels = set.Levels;
+        if (levels.Count < recordCount)
+        {
+            for (int position = levels.Count; position < Constants.TOTAL_LEVEL_COUNT; position++)
+            {
+                SceneObject created = Scene.Instantiate(NewLevelTemplate, set.Transform);
+                created.Name = "Level" + (position + 1);
+                Level level = created.GetComponent<Level>() ?? throw new InvalidOperationException("The new-level template has no Level.");
+                levels.Add(level);
+                level.Initialize(Hub);
+            }
+        }
+        else if (levels.Count > recordCount)
+        {
+            while (levels.Count > Constants.TOTAL_LEVEL_COUNT)
+            {
+                Level last = levels[^1];
+                levels.RemoveAt(levels.Count - 1);
+                Scene.Destroy(last.SceneObject);
+            }
+        }
+    }
+
+    private static void Fill(Level level, int levelId, LevelsData content)
+    {
+        level.LevelID = levelId;
+        level.StarPoints = content.StarPoints;
+        level.LevelObstacles = content.LevelObstacleData;
+    }
+
+    private void OrderLevels() => mCurrentLevelIdList = Hub.RemoteConfigManager.GetLevelSortingList();
+
+    private void ActivateCurrentLevel()
+    {
+        CurrentLevelNumber = Hub.PlayerManager.GetLevelNumber();
+        LevelSet set = GetCurrentLevelSet();
+        ActivatedLevelNumber = IsLastLevelPlayed() ? SelectRandomLevel(set) : CurrentLevelNumber - 1;
+        for (int i = 0; i < set.Levels.Count; i++)
+        {
+            set.Levels[i].DeactivateProps();
+        }
+
+        Level? activated = GetActivatedLevel();
+        if (activated is null)
+        {
+            Scene.Log.Error($"No level to lay out: position {ActivatedLevelNumber} of the play order names no level of set {Hub.RemoteConfigManager.GetLevelSetId()}.");
+            return;
+        }
+
+        activated.ActivateProps();
+    }
+
+    private int SelectRandomLevel(LevelSet set) => Scene.Random.Range(0, set.Levels.Count);
+
+    private void OnResetGame(Panels openPanel) => ActivateCurrentLevel();
+
+    private void OnLevelCompleted() => CompleteLevel();
+
+    private void CompleteLevel()
+    {
+        IsLevelCompleted = true;
+        Hub.PlayerManager.UpdatePlayerFirstOpenTo(true);
+        Scene.Services.Analytics.LevelCompleted(CurrentLevelNumber);
+        Hub.VentrelCustomEvents.SendCollectedStarCount(LevelStarProgress.GetGainedStarCount());
+        foreach (KeyValuePair<int, string> milestone in Constants.AttributionEventsID)
+        {
+            if (milestone.Key == CurrentLevelNumber)
+            {
+                Scene.Services.Attribution.TrackEvent(milestone.Value);
+            }
+        }
+
+        Hub.PlayerManager.UpdateLevelData();
+    }
+
+    private void OnStartGame()
+    {
+        if (!IsLevelCompleted)
+        {
+            return;
+        }
+
+        Scene.Services.Analytics.LevelStarted(CurrentLevelNumber);
+        IsLevelCompleted = false;
+    }
+
+    private void OnLevelFailed() => Invoke(mSendLevelFailed!, LevelFailedReportDelay);
+
+    private void SendLevelFailed() => Scene.Services.Analytics.LevelFailed(CurrentLevelNumber);
+}

@@ -1,0 +1,79 @@
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Services;
+using PoseRunner.Engine.Storage;
+using PoseRunner.Game.Content;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Tests.Fixtures;
+
+/// <summary>
+/// A started game scene with recording services: the same scene the hosts build, stepped at a
+/// fixed 60 frames a second. Remote values come from a JSON object text; the store is in memory
+/// unless a test passes one.
+/// </summary>
+public sealed class GameFixture
+{
+    public const float FrameTime = 1f / 60f;
+
+    private GameFixture(Scene scene, MemoryLogSink logSink, RecordingAnalytics analytics, RecordingHaptics haptics, RecordingAudio audio)
+    {
+        Scene = scene;
+        LogSink = logSink;
+        Analytics = analytics;
+        Haptics = haptics;
+        Audio = audio;
+        Hub = scene.Roots[0].GetComponent<GameManager>()!;
+    }
+
+    public Scene Scene { get; }
+
+    public GameManager Hub { get; }
+
+    public MemoryLogSink LogSink { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    public RecordingHaptics Haptics { get; }
+
+    public RecordingAudio Audio { get; }
+
+    public KeyValueStore Store => Scene.Services.Store;
+
+    /// <summary>Builds and starts the game scene.</summary>
+    public static GameFixture Start(string remoteConfigJson = "{}", KeyValueStore? store = null, Dictionary<string, string?>? resources = null, ulong seed = 1)
+    {
+        var log = new Log();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var analytics = new RecordingAnalytics();
+        var haptics = new RecordingHaptics();
+        var audio = new RecordingAudio();
+        ITextResources shipped = new EmbeddedTextResources(typeof(GameManager).Assembly);
+        var services = new SceneServices
+        {
+            Log = log,
+            Random = new RandomSource(seed),
+            Store = store ?? KeyValueStore.InMemory(log),
+            Resources = resources is null ? shipped : new DictionaryTextResources(resources, shipped),
+            RemoteConfig = JsonFileRemoteConfig.FromText(remoteConfigJson, "test", log),
+            Analytics = analytics,
+            Attribution = analytics,
+            Haptics = haptics,
+            Audio = audio,
+        };
+        Scene scene = GameSceneBuilder.Build(services);
+        scene.FinishLoading();
+        return new GameFixture(scene, sink, analytics, haptics, audio);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.Step(FrameTime);
+        }
+    }
+
+    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+}

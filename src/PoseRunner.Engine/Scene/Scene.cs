@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Rendering;
@@ -9,7 +10,7 @@ namespace PoseRunner.Engine.Scene;
 
 /// <summary>
 /// The live scene tree and the one place a frame is run. <see cref="Step"/> does, in order:
-/// advance the clock; apply components added since the last frame; <c>Update</c> of every enabled
+/// turn the reported fingers into this frame's touches; advance the clock; apply components added since the last frame; <c>Update</c> of every enabled
 /// component on an active object; timed routines; delayed calls; tweens; <c>LateUpdate</c>;
 /// trigger enter/exit callbacks; and last the destroys requested during the frame. Components
 /// added during a frame are updated from the next frame on; destroyed ones are skipped at once.
@@ -49,6 +50,9 @@ public sealed class Scene
     public TweenManager Tweens { get; }
 
     public TriggerSystem Triggers { get; }
+
+    /// <summary>The touches of this frame; the host or a test reports fingers before each <see cref="Step"/>.</summary>
+    public Touchscreen Touchscreen { get; } = new();
 
     public Log Log => Services.Log;
 
@@ -136,6 +140,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime)
     {
+        Touchscreen.BeginFrame();
         Clock.Advance(realDeltaTime);
         ApplyPendingAdds();
 

@@ -1,0 +1,3 @@
+using PoseRunner.Cli;
+
+return CommandLine.Run(args);

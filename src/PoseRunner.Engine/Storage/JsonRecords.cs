@@ -16,6 +16,7 @@ public static class JsonRecords
         PropertyNameCaseInsensitive = false,
         MaxDepth = 32,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);

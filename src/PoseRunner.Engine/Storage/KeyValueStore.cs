@@ -110,7 +110,8 @@ public sealed class KeyValueStore
         mBuffer.ResetWrittenCount();
         if (mWriter is null)
         {
-            mWriter = new Utf8JsonWriter(mBuffer);
+            // Relaxed escaping keeps the file readable by hand: quotes inside records stay \" rather than \u0022.
+            mWriter = new Utf8JsonWriter(mBuffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
         else
         {

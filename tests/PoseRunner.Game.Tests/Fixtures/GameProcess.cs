@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace PoseRunner.Game.Tests.Fixtures;
+
+/// <summary>Runs the built game executable as a child process, as a player or script would.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+
+    public static Result Run(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll"));
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit within two minutes: " + string.Join(' ', arguments));
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

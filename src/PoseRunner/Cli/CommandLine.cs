@@ -1,5 +1,4 @@
 using System.CommandLine;
-using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
@@ -27,9 +26,13 @@ public static class CommandLine
             }
         });
 
+        var levelFile = new Argument<string?>("FILE") { Description = "A level document; the shipped one when left out.", Arity = ArgumentArity.ZeroOrOne };
+        var validateLevels = new Command("validate-levels", "Check a level document and list every problem with its level and obstacle.") { levelFile };
+        validateLevels.SetAction(parsed => ValidateLevelsCommand.Run(parsed.GetValue(levelFile), Console.Out, Console.Error));
+
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig,
+            headless, frames, dataDir, seed, remoteConfig, validateLevels,
         };
         root.SetAction(parsed =>
         {

@@ -7,7 +7,8 @@ namespace PoseRunner.Engine.Input;
 /// the autoplay bot, a test) reports finger positions before a frame with <see cref="Press"/>,
 /// <see cref="MoveTo"/> and <see cref="Release"/>; <see cref="BeginFrame"/> then turns them into
 /// this frame's phases: a new finger is Began, a finger that moved is Moved, one that did not is
-/// Stationary, a lifted one is Ended for exactly one frame. Positions are screen pixels with y
+/// Stationary, a lifted one is Ended for exactly one frame; a finger pressed and lifted between
+/// two frames is Began in the first and Ended in the next. Positions are screen pixels with y
 /// growing upwards.
 /// </summary>
 public sealed class Touchscreen
@@ -75,7 +76,12 @@ public sealed class Touchscreen
             }
 
             TouchPhase phase;
-            if (finger.IsCanceled)
+            if (finger.IsPressed)
+            {
+                // A tap shorter than a frame begins now and ends (or is cancelled) in the next frame.
+                phase = TouchPhase.Began;
+            }
+            else if (finger.IsCanceled)
             {
                 phase = TouchPhase.Canceled;
                 finger.IsDown = false;
@@ -84,10 +90,6 @@ public sealed class Touchscreen
             {
                 phase = TouchPhase.Ended;
                 finger.IsDown = false;
-            }
-            else if (finger.IsPressed)
-            {
-                phase = TouchPhase.Began;
             }
             else
             {

@@ -8,6 +8,7 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
 {
     private const float Deg2Rad = MathF.PI / 180f;
     private const float Rad2Deg = 180f / MathF.PI;
+    private const double Rad2DegExact = 180.0 / Math.PI;
 
     public static readonly Quat Identity = new(0f, 0f, 0f, 1f);
 
@@ -29,29 +30,38 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
     {
         get
         {
-            float m02 = 2f * ((X * Z) + (W * Y));
-            float m22 = 1f - (2f * ((X * X) + (Y * Y)));
-            float m12 = 2f * ((Y * Z) - (W * X));
-            float m10 = 2f * ((X * Y) + (W * Z));
-            float m11 = 1f - (2f * ((X * X) + (Z * Z)));
-            float sinX = Math.Clamp(-m12, -1f, 1f);
-            float x = MathF.Asin(sinX);
-            float y;
-            float z;
-            if (MathF.Abs(sinX) < 0.99999f)
+            // Double precision and the homogeneous matrix terms keep float rounding out of the way
+            // near a pitch of ±90: pitch reads back exactly there, and yaw and roll need folding
+            // together only within a hair of the pole rather than a quarter degree from it.
+            double x = X;
+            double y = Y;
+            double z = Z;
+            double w = W;
+            double lengthSquared = (x * x) + (y * y) + (z * z) + (w * w);
+            double m02 = 2.0 * ((x * z) + (w * y));
+            double m22 = (w * w) - (x * x) - (y * y) + (z * z);
+            double m12 = 2.0 * ((y * z) - (w * x));
+            double m10 = 2.0 * ((x * y) + (w * z));
+            double m11 = (w * w) - (x * x) + (y * y) - (z * z);
+            double cosPitch = Math.Sqrt((m10 * m10) + (m11 * m11));
+            double pitch = Math.Atan2(-m12, cosPitch);
+            double yaw;
+            double roll;
+            if (cosPitch > 1e-6 * lengthSquared)
             {
-                y = MathF.Atan2(m02, m22);
-                z = MathF.Atan2(m10, m11);
+                yaw = Math.Atan2(m02, m22);
+                roll = Math.Atan2(m10, m11);
             }
             else
             {
-                float m00 = 1f - (2f * ((Y * Y) + (Z * Z)));
-                float m20 = 2f * ((X * Z) - (W * Y));
-                y = MathF.Atan2(-m20, m00);
-                z = 0f;
+                // At the pole yaw and roll turn about the same axis; all of it is read as yaw.
+                double m00 = (w * w) + (x * x) - (y * y) - (z * z);
+                double m20 = 2.0 * ((x * z) - (w * y));
+                yaw = Math.Atan2(-m20, m00);
+                roll = 0.0;
             }
 
-            return new Vec3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+            return new Vec3(Wrap360((float)(pitch * Rad2DegExact)), Wrap360((float)(yaw * Rad2DegExact)), Wrap360((float)(roll * Rad2DegExact)));
         }
     }
 
@@ -123,6 +133,9 @@ public readonly record struct Quat(float X, float Y, float Z, float W)
         float pitch = -MathF.Asin(Math.Clamp(f.Y, -1f, 1f)) * Rad2Deg;
         return Euler(pitch, yaw, 0f);
     }
+
+    // The record's own printout would include Inverse, whose printout includes its Inverse, without end.
+    public override string ToString() => $"({X}, {Y}, {Z}, {W})";
 
     public Quat Normalize()
     {

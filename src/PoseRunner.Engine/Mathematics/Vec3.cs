@@ -54,4 +54,7 @@ public readonly record struct Vec3(float X, float Y, float Z)
         new(a.X + ((b.X - a.X) * t), a.Y + ((b.Y - a.Y) * t), a.Z + ((b.Z - a.Z) * t));
 
     public static Vec3 Lerp(Vec3 a, Vec3 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+
+    // The record's own printout would include Normalized, whose printout includes its Normalized, without end.
+    public override string ToString() => $"({X}, {Y}, {Z})";
 }

@@ -3,11 +3,22 @@ using PoseRunner.Engine.Scene;
 namespace PoseRunner.Engine.Physics;
 
 /// <summary>
-/// A trigger volume. The scene compares overlaps of enabled colliders on active objects each
-/// frame and tells the components of both objects when a pair starts or stops overlapping.
+/// A volume the trigger system watches. Each frame the scene compares which enabled colliders on
+/// active objects overlap with the previous frame and calls <see cref="Component.OnTriggerEnter"/> /
+/// <see cref="Component.OnTriggerExit"/> on the components of both objects. A pair is reported when
+/// at least one side <see cref="IsTrigger"/>; volumes are never solid. The shapes are
+/// <see cref="BoxCollider"/> and <see cref="SphereCollider"/>.
 /// </summary>
 public abstract class Collider : Component
 {
     /// <summary>The tag of the object this volume belongs to, which receivers usually test.</summary>
     public string Tag => SceneObject.Tag;
+
+    public bool IsTrigger { get; set; } = true;
+
+    /// <summary>Where the trigger system saw this volume last frame; a copy from a template starts afresh.</summary>
+    internal TriggerState State;
+
+    /// <summary>The volume in world space, from the object's current placement.</summary>
+    internal abstract TriggerShape ComputeWorldShape();
 }

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
@@ -11,9 +12,10 @@ namespace PoseRunner.Engine.Scene;
 /// <summary>
 /// The live scene tree and the one place a frame is run. <see cref="Step"/> does, in order:
 /// turn the reported fingers into this frame's touches; advance the clock; apply components added since the last frame; <c>Update</c> of every enabled
-/// component on an active object; timed routines; delayed calls; tweens; <c>LateUpdate</c>;
-/// trigger enter/exit callbacks; and last the destroys requested during the frame. Components
-/// added during a frame are updated from the next frame on; destroyed ones are skipped at once.
+/// component on an active object; timed routines; delayed calls; tweens; animators (transitions,
+/// state-entry hooks, poses); rigid-body integration; <c>LateUpdate</c>; trigger enter/exit
+/// callbacks; and last the destroys requested during the frame. Components added during a frame
+/// are updated from the next frame on; destroyed ones are skipped at once.
 /// </summary>
 public sealed class Scene
 {
@@ -25,6 +27,7 @@ public sealed class Scene
     private readonly List<Component> mAwakeQueue = [];
     private Camera? mMainCamera;
     private bool mIsLoaded;
+    private int mAwakeDepth;
 
     public Scene(string name, SceneServices services)
     {
@@ -35,6 +38,8 @@ public sealed class Scene
         Routines = new Routines(Clock);
         Tweens = new TweenManager(Clock);
         Triggers = new TriggerSystem();
+        Animators = new AnimatorSystem(Clock);
+        Rigidbodies = new RigidbodySystem(Clock);
     }
 
     public string Name { get; }
@@ -50,6 +55,10 @@ public sealed class Scene
     public TweenManager Tweens { get; }
 
     public TriggerSystem Triggers { get; }
+
+    public AnimatorSystem Animators { get; }
+
+    public RigidbodySystem Rigidbodies { get; }
 
     /// <summary>The touches of this frame; the host or a test reports fingers before each <see cref="Step"/>.</summary>
     public Touchscreen Touchscreen { get; } = new();
@@ -91,27 +100,28 @@ public sealed class Scene
     public void FinishLoading()
     {
         mIsLoaded = true;
-        AwakeQueued();
+        AwakeQueued(0);
     }
 
     /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/> at a world position and rotation.</summary>
     public SceneObject Instantiate(SceneObject template, Vec3 position, Quat rotation, Transform? parent = null)
     {
-        SceneObject copy = Instantiate(template, parent);
+        int firstNew = mAwakeQueue.Count;
+        SceneObject copy = SceneCloner.Clone(this, template, parent);
+
+        // Placed before it awakes, so Awake reads where the copy really is.
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
+        AwakeCopy(firstNew);
         return copy;
     }
 
     /// <summary>Clones <paramref name="template"/> under <paramref name="parent"/>, keeping its local placement.</summary>
     public SceneObject Instantiate(SceneObject template, Transform? parent = null)
     {
+        int firstNew = mAwakeQueue.Count;
         SceneObject copy = SceneCloner.Clone(this, template, parent);
-        if (mIsLoaded)
-        {
-            AwakeQueued();
-        }
-
+        AwakeCopy(firstNew);
         return copy;
     }
 
@@ -157,6 +167,8 @@ public sealed class Scene
         Routines.Run();
         DelayedCalls.Run();
         Tweens.Update();
+        Animators.Evaluate();
+        Rigidbodies.Integrate();
 
         count = mLateUpdating.Count;
         for (int i = 0; i < count; i++)
@@ -196,11 +208,19 @@ public sealed class Scene
         {
             Triggers.Register(collider);
         }
+        else if (component is Animator animator)
+        {
+            Animators.Register(animator);
+        }
+        else if (component is Rigidbody body)
+        {
+            Rigidbodies.Register(body);
+        }
 
         mAwakeQueue.Add(component);
         if (mIsLoaded && !IsCloning)
         {
-            AwakeQueued();
+            AwakeQueued(mAwakeQueue.Count - 1);
         }
     }
 
@@ -225,20 +245,43 @@ public sealed class Scene
 
     internal void OnObjectDeactivated(SceneObject sceneObject) => Routines.StopAllUnder(sceneObject);
 
-    private void AwakeQueued()
+    private void AwakeCopy(int firstNew)
     {
-        // Awake may add components; those join the queue and awake in the same pass.
-        for (int i = 0; i < mAwakeQueue.Count; i++)
+        if (mIsLoaded)
         {
-            Component component = mAwakeQueue[i];
-            if (!component.IsAwake && !component.IsDestroyed)
+            AwakeQueued(firstNew);
+        }
+    }
+
+    /// <summary>
+    /// Awakes the queued components from <paramref name="first"/> on. An Awake that adds or copies
+    /// components starts a nested pass over just those, so they awake before it goes on, while the
+    /// components still waiting in the outer pass keep their turn.
+    /// </summary>
+    private void AwakeQueued(int first)
+    {
+        mAwakeDepth++;
+        try
+        {
+            for (int i = first; i < mAwakeQueue.Count; i++)
             {
-                component.IsAwake = true;
-                component.Awake();
+                Component component = mAwakeQueue[i];
+                if (!component.IsAwake && !component.IsDestroyed)
+                {
+                    component.IsAwake = true;
+                    component.Awake();
+                }
             }
         }
+        finally
+        {
+            mAwakeDepth--;
+        }
 
-        mAwakeQueue.Clear();
+        if (mAwakeDepth == 0)
+        {
+            mAwakeQueue.Clear();
+        }
     }
 
     private void ApplyPendingAdds()
@@ -290,6 +333,14 @@ public sealed class Scene
             if (component is Collider collider)
             {
                 Triggers.Unregister(collider);
+            }
+            else if (component is Animator animator)
+            {
+                Animators.Unregister(animator);
+            }
+            else if (component is Rigidbody body)
+            {
+                Rigidbodies.Unregister(body);
             }
 
             component.OnDestroy();

@@ -151,16 +151,7 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void OnParentChanged()
-    {
-        SceneObject? parent = Transform.Parent?.SceneObject;
-        if (parent is not null && parent.IsTemplate != IsTemplate)
-        {
-            throw new InvalidOperationException($"'{Name}' and '{parent.Name}' must both be templates or both be live objects.");
-        }
-
-        Scene.OnHierarchyChanged(this);
-    }
+    internal void OnParentChanged() => Scene.OnHierarchyChanged(this);
 
     internal void MarkDestroyed()
     {

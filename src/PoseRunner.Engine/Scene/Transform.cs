@@ -92,6 +92,11 @@ public sealed class Transform
             }
         }
 
+        if (parent is not null && parent.SceneObject.IsTemplate != SceneObject.IsTemplate)
+        {
+            throw new InvalidOperationException($"'{SceneObject.Name}' and '{parent.SceneObject.Name}' must both be templates or both be live objects.");
+        }
+
         Vec3 worldPosition = Position;
         Quat worldRotation = Rotation;
         Vec3 worldScale = LossyScale;

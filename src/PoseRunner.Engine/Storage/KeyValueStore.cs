@@ -9,8 +9,10 @@ namespace PoseRunner.Engine.Storage;
 /// The persistent key-value store: string and integer entries, kept in memory and written to one
 /// JSON file (prefs.json in the data folder) by <see cref="Save"/>. Strings are stored as JSON
 /// strings and integers as JSON numbers. A save writes a temporary file beside the old one,
-/// flushes it, keeps the old file as <c>.bak</c> and renames the new one over it, so a crash at
-/// any moment leaves a whole file. A store made without a path lives in memory only.
+/// copies the old file to <c>.bak</c>, and renames the new one over it (one atomic step), so a
+/// killed process always leaves a whole file; the flush of the file and its folder to the device
+/// follows, in order, on the flusher, so a save never waits for the disk. A store made without a
+/// path lives in memory only.
 /// </summary>
 public sealed class KeyValueStore
 {

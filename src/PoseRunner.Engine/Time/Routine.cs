@@ -45,7 +45,14 @@ public sealed class Routine
         while (IsRunning && mStack.Count > 0)
         {
             IEnumerator current = mStack.Peek();
-            if (!current.MoveNext())
+            bool advanced = current.MoveNext();
+            if (!IsRunning)
+            {
+                // The body stopped its own routine, for example by destroying its owner.
+                return;
+            }
+
+            if (!advanced)
             {
                 mStack.Pop();
                 continue;

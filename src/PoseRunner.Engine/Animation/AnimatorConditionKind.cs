@@ -1,0 +1,8 @@
+namespace PoseRunner.Engine.Animation;
+
+public enum AnimatorConditionKind
+{
+    Trigger,
+    Bool,
+    ExitTime,
+}

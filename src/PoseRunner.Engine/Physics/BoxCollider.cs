@@ -1,0 +1,25 @@
+using PoseRunner.Engine.Mathematics;
+
+namespace PoseRunner.Engine.Physics;
+
+/// <summary>
+/// A box volume. <see cref="Center"/> and <see cref="Size"/> are in the object's local space, so the
+/// box turns and scales with the object's transform.
+/// </summary>
+public sealed class BoxCollider : Collider
+{
+    public Vec3 Center { get; set; }
+
+    public Vec3 Size { get; set; } = Vec3.One;
+
+    internal override TriggerShape ComputeWorldShape()
+    {
+        Quat rotation = Transform.Rotation;
+        Vec3 scale = Transform.LossyScale;
+        var halfExtents = new Vec3(
+            MathF.Abs(Size.X * scale.X) * 0.5f,
+            MathF.Abs(Size.Y * scale.Y) * 0.5f,
+            MathF.Abs(Size.Z * scale.Z) * 0.5f);
+        return TriggerShape.Box(Transform.TransformPoint(Center), rotation * Vec3.Right, rotation * Vec3.Up, rotation * Vec3.Forward, halfExtents);
+    }
+}

@@ -1,0 +1,21 @@
+using PoseRunner.Engine.Mathematics;
+
+namespace PoseRunner.Engine.Physics;
+
+/// <summary>
+/// A sphere volume around <see cref="Center"/> (local space). Under a non-uniform scale the sphere
+/// takes the largest axis, staying round as a sphere volume must.
+/// </summary>
+public sealed class SphereCollider : Collider
+{
+    public Vec3 Center { get; set; }
+
+    public float Radius { get; set; } = 0.5f;
+
+    internal override TriggerShape ComputeWorldShape()
+    {
+        Vec3 scale = Transform.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return TriggerShape.Sphere(Transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
+    }
+}

@@ -1,0 +1,7 @@
+namespace PoseRunner.Engine.Physics;
+
+internal enum TriggerShapeKind
+{
+    Box,
+    Sphere,
+}

@@ -1,0 +1,28 @@
+using PoseRunner.Engine.Mathematics;
+
+namespace PoseRunner.Engine.Physics;
+
+/// <summary>What the trigger system keeps per collider between and within frames.</summary>
+internal struct TriggerState
+{
+    /// <summary>Unique per registration, never reused; 0 before the collider joins a live scene.</summary>
+    public int Id;
+
+    /// <summary>Took part in last frame's overlap pass, so <see cref="PreviousCenter"/> is meaningful.</summary>
+    public bool WasLive;
+
+    public Vec3 PreviousCenter;
+
+    public TriggerShape Shape;
+
+    /// <summary>The centre's move since last frame; zero for a newcomer or a teleport.</summary>
+    public Vec3 Motion;
+
+    /// <summary>World-aligned box around the volume over the whole move.</summary>
+    public Vec3 BoundsMin;
+
+    public Vec3 BoundsMax;
+
+    /// <summary>Start of the bounds along the frame's sweep-and-prune axis.</summary>
+    public float SortKey;
+}

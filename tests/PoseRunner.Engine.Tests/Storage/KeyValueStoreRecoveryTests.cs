@@ -1,0 +1,114 @@
+using System.Text;
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Storage;
+
+namespace PoseRunner.Engine.Tests.Storage;
+
+/// <summary>What the store does with files it cannot read, and with a backup left by an earlier save.</summary>
+public sealed class KeyValueStoreRecoveryTests : IDisposable
+{
+    private const string Good = """{"name":"from backup","coins":12}""";
+
+    private readonly TempFolder mFolder = new();
+    private readonly MemoryLogSink mLogSink = new();
+    private readonly Log mLog = new();
+    private readonly string mPath;
+
+    public KeyValueStoreRecoveryTests()
+    {
+        mLog.AddSink(mLogSink);
+        mPath = mFolder.File("prefs.json");
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "garbage bytes", [0xFF, 0xFE, 0x00, 0x13, 0x80, 0x7B] },
+        { "empty", [] },
+        { "truncated", Encoding.UTF8.GetBytes("""{"name":"Ana","coi""") },
+        { "array at the top", Encoding.UTF8.GetBytes("""["name","Ana"]""") },
+        { "string at the top", Encoding.UTF8.GetBytes("\"prefs\"") },
+        { "trailing garbage", Encoding.UTF8.GetBytes("""{"name":"Ana"}xyz""") },
+    };
+
+    public void Dispose() => mFolder.Dispose();
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_is_kept_aside_and_the_backup_restored(string kind, byte[] contents)
+    {
+        File.WriteAllBytes(mPath, contents);
+        File.WriteAllText(mPath + ".bak", Good);
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        Assert.Equal(contents, File.ReadAllBytes(mPath + ".corrupt-1"));
+        Assert.False(File.Exists(mPath), kind);
+        Assert.Equal("from backup", store.GetString("name"));
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.True(mLogSink.Contains(".corrupt-1", LogLevel.Error));
+        Assert.True(mLogSink.Contains("prefs.json.bak", LogLevel.Warning));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_without_a_good_backup_gives_an_empty_store(string kind, byte[] contents)
+    {
+        File.WriteAllBytes(mPath, contents);
+        File.WriteAllBytes(mPath + ".bak", contents);
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        Assert.False(store.HasKey("name"), kind);
+        Assert.True(File.Exists(mPath + ".corrupt-1"));
+        Assert.True(mLogSink.Contains(".corrupt-1", LogLevel.Error));
+        Assert.True(mLogSink.Contains("empty", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Each_unreadable_file_gets_its_own_number_and_a_later_save_starts_clean()
+    {
+        File.WriteAllText(mPath + ".corrupt-1", "older");
+        File.WriteAllText(mPath, "{");
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+        store.SetInt("coins", 5);
+        store.Save();
+
+        Assert.Equal("older", File.ReadAllText(mPath + ".corrupt-1"));
+        Assert.Equal("{", File.ReadAllText(mPath + ".corrupt-2"));
+        Assert.Equal(5, KeyValueStore.Open(mPath, mLog).GetInt("coins"));
+    }
+
+    [Fact]
+    public void Values_of_other_json_types_are_ignored_with_a_warning()
+    {
+        File.WriteAllText(mPath, """{"name":"Ana","ratio":1.5,"flag":true,"none":null,"list":[1],"nested":{"a":1},"huge":3000000000,"coins":7}""");
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        Assert.Equal("Ana", store.GetString("name"));
+        Assert.Equal(7, store.GetInt("coins"));
+        foreach (string key in new[] { "ratio", "flag", "none", "list", "nested", "huge" })
+        {
+            Assert.False(store.HasKey(key), key);
+            Assert.True(mLogSink.Contains($"'{key}'", LogLevel.Warning), key);
+        }
+
+        Assert.False(File.Exists(mPath + ".corrupt-1"));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_good_backup_is_restored_from_it()
+    {
+        File.WriteAllText(mPath + ".bak", Good);
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        Assert.Equal("from backup", store.GetString("name"));
+        Assert.Equal(12, store.GetInt("coins"));
+        Assert.True(mLogSink.Contains("prefs.json.bak", LogLevel.Warning));
+
+        store.Save();
+        Assert.Equal(Good, File.ReadAllText(mPath));
+    }
+}

@@ -1,0 +1,8 @@
+namespace PoseRunner.Engine.Tests.Storage;
+
+public enum Shade
+{
+    Red,
+    Green,
+    Blue,
+}

@@ -31,7 +31,7 @@ public sealed class BlendClip : AnimationClip
 
     public override void Evaluate(float normalizedTime, Animator animator, RigPose pose)
     {
-        float weight = Math.Clamp((animator.GetFloat(mParameter) - mLow) / (mHigh - mLow), 0f, 1f);
+        float weight = (animator.GetFloat(mParameter) - mLow) / (mHigh - mLow);
         if (weight <= 0f)
         {
             mAtLow.Evaluate(normalizedTime, animator, pose);

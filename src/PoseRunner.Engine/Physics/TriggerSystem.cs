@@ -39,7 +39,6 @@ public sealed class TriggerSystem
     private readonly List<Collider> mLive = [];
     private readonly List<TriggerPair> mCrossings = [];
     private readonly List<TriggerEvent> mEvents = [];
-    private readonly List<Component> mReceivers = [];
     private List<TriggerPair> mPreviousPairs = [];
     private List<TriggerPair> mCurrentPairs = [];
     private HashSet<long> mPreviousKeys = [];
@@ -222,18 +221,13 @@ public sealed class TriggerSystem
         mEvents.Clear();
     }
 
-    private void Notify(SceneObject receiver, Collider other, bool isEnter)
+    private static void Notify(SceneObject receiver, Collider other, bool isEnter)
     {
-        // A callback may add components to its own object; only those present now are told.
-        mReceivers.Clear();
-        for (int i = 0; i < receiver.ComponentCount; i++)
+        // Components are only ever appended; one added by a callback hears from the next event on.
+        int count = receiver.ComponentCount;
+        for (int i = 0; i < count; i++)
         {
-            mReceivers.Add(receiver.GetComponentAt(i));
-        }
-
-        for (int i = 0; i < mReceivers.Count; i++)
-        {
-            Component component = mReceivers[i];
+            Component component = receiver.GetComponentAt(i);
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -248,8 +242,6 @@ public sealed class TriggerSystem
                 component.OnTriggerExit(other);
             }
         }
-
-        mReceivers.Clear();
     }
 
     private static bool IsOneBody(Collider a, Collider b) =>

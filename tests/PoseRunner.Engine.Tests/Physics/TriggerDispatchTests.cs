@@ -83,6 +83,22 @@ public sealed class TriggerDispatchTests
     }
 
     [Fact]
+    public void A_component_added_by_an_enter_callback_is_not_told_of_that_enter()
+    {
+        SceneObject pad = VolumeSpec.Box(Vec3.Zero).Create(mScene, "Pad", "Pad", mJournal);
+        var late = new List<string>();
+        pad.GetComponent<TriggerProbe>()!.OnEnter = _ => pad.AddComponent(new TriggerProbe(late));
+
+        mRunner.Transform.Position = Vec3.Zero;
+        mScene.Step(TestScene.FrameTime);
+        Assert.Empty(late);
+
+        mRunner.Transform.Position = new Vec3(0f, 0f, 5f);
+        mScene.Step(TestScene.FrameTime);
+        Assert.Equal(["Pad exit Runner(Player)"], late);
+    }
+
+    [Fact]
     public void An_enter_callback_that_switches_off_its_own_volume_gets_the_exit_next_frame()
     {
         SceneObject gate = VolumeSpec.Box(Vec3.Zero).Create(mScene, "Gate", "Gate", mJournal);

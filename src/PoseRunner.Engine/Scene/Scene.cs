@@ -6,12 +6,14 @@ using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Time;
 using PoseRunner.Engine.Tweening;
+using PoseRunner.Engine.UI;
 
 namespace PoseRunner.Engine.Scene;
 
 /// <summary>
 /// The live scene tree and the one place a frame is run. <see cref="Step"/> does, in order:
-/// turn the reported fingers into this frame's touches; advance the clock; apply components added since the last frame; <c>Update</c> of every enabled
+/// turn the reported fingers into this frame's touches; advance the clock; apply components added since the last frame; pointer events of the UI
+/// (<see cref="UI.EventSystem"/>, so handlers see this frame's time); <c>Update</c> of every enabled
 /// component on an active object; timed routines; delayed calls; tweens; animators (transitions,
 /// state-entry hooks, poses); rigid-body integration; <c>LateUpdate</c>; trigger enter/exit
 /// callbacks; and last the destroys requested during the frame. Components added during a frame
@@ -40,6 +42,7 @@ public sealed class Scene
         Triggers = new TriggerSystem();
         Animators = new AnimatorSystem(Clock);
         Rigidbodies = new RigidbodySystem(Clock);
+        EventSystem = new EventSystem(Touchscreen);
     }
 
     public string Name { get; }
@@ -62,6 +65,9 @@ public sealed class Scene
 
     /// <summary>The touches of this frame; the host or a test reports fingers before each <see cref="Step"/>.</summary>
     public Touchscreen Touchscreen { get; } = new();
+
+    /// <summary>Routes this frame's touches to the UI's canvases; the host types into input fields through it.</summary>
+    public EventSystem EventSystem { get; }
 
     public Log Log => Services.Log;
 
@@ -153,6 +159,7 @@ public sealed class Scene
         Touchscreen.BeginFrame();
         Clock.Advance(realDeltaTime);
         ApplyPendingAdds();
+        EventSystem.Process();
 
         int count = mUpdating.Count;
         for (int i = 0; i < count; i++)

@@ -2,7 +2,9 @@ using PoseRunner.Engine.Audio;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 using PoseRunner.Game.Levels;
+using PoseRunner.Game.Player;
 using PoseRunner.Game.Services;
 
 namespace PoseRunner.Game.Content;
@@ -27,9 +29,16 @@ public static class GameSceneBuilder
         hub.JsonConverter = AddManager<JsonConverter>(root, "JsonConverter");
         hub.SoundManager = BuildSoundManager(root);
         hub.PlayerManager = AddManager<PlayerManager>(root, "PlayerManager");
+        hub.DiamondManager = DiamondContent.BuildManager(root);
         hub.LevelManager = LevelContent.BuildLevelManager(root);
         hub.VibrationsManager = AddManager<VibrationsManager>(root, "VibrationsManager");
+        hub.RewardManager = AddManager<RewardManager>(root, "RewardManager");
+        hub.RoadManager = RoadContent.BuildRoadManager(root);
+        hub.PoleManager = AddManager<PoleManager>(root, "PoleManager");
         hub.ObstacleManager = ObstacleContent.BuildObstacleManager(root);
+        hub.PlayerController = CharacterContent.BuildPlayerController(root, hub.PoleManager);
+        hub.CameraManager = CameraContent.BuildCameraManager(root);
+        hub.Confetti = ConfettiContent.BuildConfetti(root);
 
         SceneObject camera = scene.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -1,5 +1,7 @@
 using PoseRunner.Engine.Rendering;
+using PoseRunner.Game.Economy;
 using PoseRunner.Game.Levels;
+using PoseRunner.Game.Player;
 using PoseRunner.Game.Services;
 
 namespace PoseRunner.Game.Core;
@@ -18,8 +20,15 @@ public sealed class GameManager : CustomBehaviour
     public PlayerManager PlayerManager = null!;
     public LevelManager LevelManager = null!;
     public VibrationsManager VibrationsManager = null!;
+    public RewardManager RewardManager = null!;
+    public CameraManager CameraManager = null!;
+    public Confetti Confetti = null!;
     public RemoteConfigManager RemoteConfigManager = null!;
+    public RoadManager RoadManager = null!;
+    public PoleManager PoleManager = null!;
     public ObstacleManager ObstacleManager = null!;
+    public PlayerController PlayerController = null!;
+    public DiamondManager DiamondManager = null!;
     public VentrelCustomEvents VentrelCustomEvents = null!;
 
     public event Action? OnStartGame;
@@ -58,9 +67,16 @@ public sealed class GameManager : CustomBehaviour
         JsonConverter.Initialize(this);
         SoundManager.Initialize(this);
         PlayerManager.Initialize(this);
+        DiamondManager.Initialize(this);
         LevelManager.Initialize(this);
         VibrationsManager.Initialize(this);
+        RewardManager.Initialize(this);
+        RoadManager.Initialize(this);
+        PoleManager.Initialize(this);
+        PlayerController.Initialize(this);
         ObstacleManager.Initialize(this);
+        CameraManager.Initialize(this);
+        Confetti.Initialize(this);
     }
 
     public void StartGame() => OnStartGame?.Invoke();

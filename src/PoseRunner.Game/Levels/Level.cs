@@ -98,6 +98,7 @@ public sealed class Level : CustomBehaviour
             mGeneratedProps.Add(obstacle);
             obstacle.Initialize(Hub);
             obstacle.InitializeCustomOptions(record, obstacle);
+            Hub.DiamondManager.GenerateDiamond(obstacle);
         }
 
         int count = LevelObstacles.Count;
@@ -134,6 +135,6 @@ public sealed class Level : CustomBehaviour
             sum += LevelObstacles[i].Distance;
         }
 
-        return sum + mInitialObstacleZPos + BonusLevelDistance;
+        return sum + Hub.RoadManager.RoadDistanceFromCenter + mInitialObstacleZPos + BonusLevelDistance;
     }
 }

@@ -20,15 +20,23 @@ public sealed class LevelStarProgress : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
+        gameManager.PlayerController.OnObstacleMatched += OnObstacleMatched;
         gameManager.OnResetGame += OnResetGame;
     }
 
     public override void OnDestroy()
     {
-        if (GameManager is not null)
+        if (GameManager is null)
         {
-            GameManager.OnResetGame -= OnResetGame;
+            return;
         }
+
+        if (GameManager.PlayerController is { IsDestroyed: false } controller)
+        {
+            controller.OnObstacleMatched -= OnObstacleMatched;
+        }
+
+        GameManager.OnResetGame -= OnResetGame;
     }
 
     public int GetGainedStarPoint(MatchTypes matchType, ObstacleTypes obstacleType) =>
@@ -61,6 +69,8 @@ public sealed class LevelStarProgress : CustomBehaviour
     public bool CanCompleteLevel() => mCollectedStarPoint >= GetCurrentLevelStarPoint(Hub.RemoteConfigManager.GetLevelStarThreshold());
 
     private Level ActivatedLevel => Hub.LevelManager.GetActivatedLevel() ?? throw new InvalidOperationException("No level is laid out.");
+
+    private void OnObstacleMatched(MatchTypes matchType, ObstacleTypes obstacleType) => StarPointGained(GetGainedStarPoint(matchType, obstacleType));
 
     private void OnResetGame(Panels openPanel) => mCollectedStarPoint = 0;
 }

@@ -16,20 +16,32 @@ public abstract class Obstacle : CustomBehaviour
     public float TargetHeight;
     public int Order;
     public bool CanBlendByInput;
+
+    /// <summary>The match trigger; a ring set has none of its own, its rings judge.</summary>
+    public TriggerController? TriggerControl;
+
+    /// <summary>The exit trigger; single rings have none, their set notices the dancer leaving.</summary>
+    public TriggerExitController? TriggerExitControl;
+
     public bool IsMatched;
     public int DiamondPatternId = -1;
     public int Distance;
+    public Silhouette Silhouette = null!;
     public PoseDifficulty activePoseDifficulty;
 
-    public virtual void Activate(int order) => Order = order;
+    public virtual void Activate(int order)
+    {
+        Order = order;
+        TriggerControl!.Activate(this);
+    }
 
     public virtual void Deactivate()
     {
+        TriggerControl!.Deactivate();
+        Silhouette.SetActivationTo(false);
     }
 
-    public virtual void UpdateTransparencyTo(bool isTransparent)
-    {
-    }
+    public virtual void UpdateTransparencyTo(bool isTransparent) => Silhouette.SetActivationTo(!isTransparent);
 
     public virtual void InitializeCustomOptions(LevelObstacleData obstacleData, Obstacle baseObstacle)
     {
@@ -39,5 +51,14 @@ public abstract class Obstacle : CustomBehaviour
         PosePosition = obstacleData.Position;
         DiamondPatternId = obstacleData.DiamondPattern;
         Distance = obstacleData.Distance;
+    }
+
+    /// <summary>The set-up every wall and platform shares: both triggers and the silhouette get the hub.</summary>
+    protected void InitializeParts(GameManager gameManager)
+    {
+        TriggerControl!.Initialize(gameManager);
+        TriggerExitControl!.Initialize(gameManager);
+        TriggerExitControl.InitializeCustomOptions(this);
+        Silhouette.Initialize(gameManager);
     }
 }

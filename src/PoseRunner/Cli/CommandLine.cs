@@ -1,4 +1,7 @@
 using System.CommandLine;
+using PoseRunner.Desktop;
+using PoseRunner.Autoplay;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
@@ -9,6 +12,7 @@ namespace PoseRunner.Cli;
 public static class CommandLine
 {
     public const int ExitOk = 0;
+    public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
 
     public static int Run(string[] args)
@@ -18,11 +22,51 @@ public static class CommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for prefs.json, analytics.jsonl, game.log and remote-config.json." };
         var seed = new Option<ulong?>("--seed") { Description = "Fixes every random draw of the run." };
         var remoteConfig = new Option<string>("--remote-config") { Description = "A JSON object of remote values to use instead of the data folder's remote-config.json." };
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Open the window at this size instead of the remembered one.",
+            HelpName = "WxH",
+            CustomParser = static result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (WindowSize.TryParse(text, out WindowSize size))
+                {
+                    return size;
+                }
+
+                result.AddError($"--window takes WIDTHxHEIGHT, each {WindowSize.Smallest} to {WindowSize.Largest} pixels (for example 540x1170), not '{text}'.");
+                return null;
+            },
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window's frame at --at seconds to FILE, then exit.", HelpName = "FILE" };
+        var at = new Option<float>("--at") { Description = "Seconds of play, at 60 frames a second, before the --screenshot frame (default 0: the first frame).", HelpName = "SECONDS" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.AcceptOnlyFromAmong("perfect", "good", "sloppy");
+        var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValue(levels) is < 1)
+            {
+                result.AddError("--levels must be 1 or more.");
+            }
+        });
         frames.Validators.Add(result =>
         {
             if (result.GetValue(frames) < 0)
             {
                 result.AddError("--frames must be 0 or more.");
+            }
+        });
+        at.Validators.Add(result =>
+        {
+            float seconds = result.GetValue(at);
+            if (!float.IsFinite(seconds) || seconds < 0f)
+            {
+                result.AddError("--at must be 0 or more seconds.");
             }
         });
 
@@ -32,8 +76,21 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, window, screenshot, at, validateLevels,
         };
+        root.Validators.Add(result =>
+        {
+            bool isScreenshot = result.GetValue(screenshot) is not null;
+            if (result.GetValue(headless) && (isScreenshot || result.GetResult(window) is not null))
+            {
+                result.AddError("--screenshot and --window need the window; leave out --headless.");
+            }
+
+            if (result.GetResult(at) is not null && !isScreenshot)
+            {
+                result.AddError("--at only applies with --screenshot FILE.");
+            }
+        });
         root.SetAction(parsed =>
         {
             var options = new LaunchOptions
@@ -43,11 +100,45 @@ public static class CommandLine
                 DataDirectory = parsed.GetValue(dataDir) ?? LaunchDefaults.DataDirectory(),
                 Seed = parsed.GetValue(seed),
                 RemoteConfigFile = parsed.GetValue(remoteConfig),
+                Autoplay = parsed.GetResult(autoplay) is null ? null : SkillNamed(parsed.GetValue(autoplay)),
+                Levels = parsed.GetValue(levels),
             };
-            return Play(options);
+            if (options.Levels is not null && options.Autoplay is null)
+            {
+                Console.Error.WriteLine("--levels needs --autoplay.");
+                return ExitUsage;
+            }
+
+            var desktop = new DesktopOptions
+            {
+                Window = parsed.GetValue(window),
+                ScreenshotFile = parsed.GetValue(screenshot),
+                ScreenshotAt = parsed.GetValue(at),
+            };
+            return options.Headless ? Play(options) : PlayInWindow(options, desktop);
         });
 
         return root.Parse(args).Invoke();
+    }
+
+    private static int PlayInWindow(LaunchOptions options, DesktopOptions desktop)
+    {
+        string? problem = DisplayAvailability.Problem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return DesktopHost.ExitNoWindow;
+        }
+
+        try
+        {
+            return DesktopHost.Run(options, desktop, new StandardErrorLogSink());
+        }
+        catch (LevelDataException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitLevelDataError;
+        }
     }
 
     private static int Play(LaunchOptions options)
@@ -65,9 +156,29 @@ public static class CommandLine
 
         using (session)
         {
-            new HeadlessHost(session).Run(options.Frames);
+            var host = new HeadlessHost(session);
+            AutoplayBot? bot = options.Autoplay is AutoplaySkill skill
+                ? new AutoplayBot(session.Scene, skill, new RandomSource(options.Seed ?? (ulong)Random.Shared.NextInt64()), PrintRun)
+                : null;
+            if (bot is not null && options.Levels is int runs)
+            {
+                host.RunLevels(bot, runs);
+            }
+            else
+            {
+                host.Run(options.Frames, bot);
+            }
         }
 
         return ExitOk;
     }
+
+    private static void PrintRun(AutoplayRunResult result) => Console.Out.WriteLine(result.ToJsonLine());
+
+    private static AutoplaySkill SkillNamed(string? name) => name switch
+    {
+        "perfect" => AutoplaySkill.Perfect,
+        "sloppy" => AutoplaySkill.Sloppy,
+        _ => AutoplaySkill.Good,
+    };
 }

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Audio;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
@@ -31,8 +32,11 @@ public sealed class GameSession : IDisposable
 
     public GameManager Hub { get; }
 
-    /// <summary>Builds the scene and runs its start-up. Level data faults surface as <see cref="Game.Levels.LevelDataException"/>.</summary>
-    public static GameSession Start(LaunchOptions options, ILogSink console)
+    /// <summary>
+    /// Builds the scene and runs its start-up. Level data faults surface as <see cref="Game.Levels.LevelDataException"/>.
+    /// A host with devices passes its sound output and haptics (made once the log exists); without them the game is silent and logs haptics.
+    /// </summary>
+    public static GameSession Start(LaunchOptions options, ILogSink console, IAudioOutput? audio = null, Func<Log, IHapticsService>? haptics = null)
     {
         Directory.CreateDirectory(options.DataDirectory);
         var log = new Log();
@@ -58,7 +62,8 @@ public sealed class GameSession : IDisposable
             RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
             Analytics = analytics,
             Attribution = analytics,
-            Haptics = new LoggedHapticsService(log),
+            Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
+            Audio = audio ?? new SilentAudioOutput(),
         };
 
         var session = new GameSession(GameSceneBuilder.Build(services), flusher, analytics, logFile);

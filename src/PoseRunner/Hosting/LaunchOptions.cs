@@ -1,3 +1,5 @@
+using PoseRunner.Autoplay;
+
 namespace PoseRunner.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -12,4 +14,10 @@ public sealed record LaunchOptions
     public ulong? Seed { get; init; }
 
     public string? RemoteConfigFile { get; init; }
+
+    /// <summary>The bot's skill when it plays; null when a person plays.</summary>
+    public AutoplaySkill? Autoplay { get; init; }
+
+    /// <summary>Runs the bot plays before the game exits; null to run <see cref="Frames"/> frames instead.</summary>
+    public int? Levels { get; init; }
 }

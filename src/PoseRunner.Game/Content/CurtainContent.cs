@@ -1,0 +1,90 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Player;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The curtain behind the finish line: two velvet panels on a rail (their own small skeleton,
+/// which its animator slides apart on "Open" and knocks down on "Crash"), a pass sign above and
+/// a row of three stars, and a volume across the road that the dancer's pose volume enters.
+/// </summary>
+public static class CurtainContent
+{
+    public const string Rail = "Rail";
+    public const string PanelL = "PanelL";
+    public const string PanelR = "PanelR";
+
+    private const float RailHeight = 4.4f;
+    private const float PanelHalfWidth = 1.1f;
+    private const float OpenSlide = 1.5f;
+    private const float OpenLength = 0.6f;
+    private const float CrashLength = 0.4f;
+
+    private static readonly Color32 FailColor = new(230, 50, 70, 255);
+    private static readonly Color32 SuccessColor = new(60, 220, 110, 255);
+    private static readonly Color32 StarEmpty = new(90, 70, 120, 255);
+    private static readonly Color32 StarFilled = new(255, 210, 60, 255);
+    private static readonly Vec3 VolumeCenter = new(0f, 2.5f, 0f);
+    private static readonly Vec3 VolumeSize = new(4.5f, 5f, 0.4f);
+
+    public static readonly RigDefinition Definition = new(
+    [
+        new RigBone(Rail, -1, new Vec3(0f, RailHeight, 0f)),
+        new RigBone(PanelL, 0, new Vec3(-PanelHalfWidth, 0f, 0f)),
+        new RigBone(PanelR, 0, new Vec3(PanelHalfWidth, 0f, 0f)),
+    ]);
+
+    public static Curtain Build(SceneObject parent, float z)
+    {
+        SceneObject root = Shapes.Group(parent, "Curtain", new Vec3(0f, 0f, z));
+        var curtain = root.AddComponent<Curtain>();
+        root.AddComponent(new Rig(Definition));
+        curtain.CurtainAnimator = root.AddComponent<Animator>();
+        curtain.CurtainAnimator.Controller = BuildController();
+        Shapes.Volume(root, VolumeCenter, VolumeSize);
+
+        curtain.FailColor = FailColor;
+        curtain.SuccessColor = SuccessColor;
+        curtain.StarEmptyColor = StarEmpty;
+        curtain.StarFilledColor = StarFilled;
+        SceneObject sign = Shapes.Box(root, "PassStateLabel", new Vec3(0f, RailHeight + 0.5f, 0f), new Vec3(1.6f, 0.35f, 0.1f), new Material(FailColor));
+        curtain.PassStateLabel = sign.GetComponent<MeshRenderer>()!;
+        curtain.FeedbackText = Shapes.Group(root, "FeedbackText", new Vec3(0f, RailHeight + 0.5f, -0.1f)).AddComponent<Text>();
+        for (int i = 0; i < 3; i++)
+        {
+            SceneObject star = Shapes.Add(root, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * 0.5f, RailHeight + 1f, 0f), new Vec3(0.3f, 0.3f, 0.1f), new Material(StarEmpty));
+            curtain.Stars.Add(star.GetComponent<MeshRenderer>()!);
+        }
+
+        return curtain;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController();
+        controller.AddTrigger("Idle");
+        controller.AddTrigger("Open");
+        controller.AddTrigger("Crash");
+        int left = Definition.IndexOf(PanelL);
+        int right = Definition.IndexOf(PanelR);
+        AddState(controller, "Idle", new PoseClip());
+        AddState(controller, "Open", new KeyframeClip(OpenLength, false)
+            .AddOffsetKey(left, 0f, Vec3.Zero).AddOffsetKey(left, OpenLength, new Vec3(-OpenSlide, 0f, 0f))
+            .AddOffsetKey(right, 0f, Vec3.Zero).AddOffsetKey(right, OpenLength, new Vec3(OpenSlide, 0f, 0f)));
+        AddState(controller, "Crash", new KeyframeClip(CrashLength, false)
+            .AddRotationKey(left, 0f, Quat.Identity).AddRotationKey(left, CrashLength, Quat.Euler(80f, 0f, -10f))
+            .AddRotationKey(right, 0f, Quat.Identity).AddRotationKey(right, CrashLength, Quat.Euler(80f, 0f, 10f)));
+        return controller;
+    }
+
+    private static void AddState(AnimatorController controller, string trigger, AnimationClip clip)
+    {
+        AnimatorState state = controller.AddState(trigger, clip);
+        controller.AddAnyStateTransition(state, AnimatorCondition.OnTrigger(trigger));
+        controller.AddTransition(state, state, AnimatorCondition.OnTrigger(trigger));
+    }
+}

@@ -1,0 +1,95 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Player;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The dancer's animator controller. Wait leads to Walk on "Walk"; Walk hands over to Prepare
+/// after two strides (or on "Prepare"), Prepare to Dance when its clip ends; each pose trigger
+/// leads from anywhere to its pose. A pose state plays its figure, or its mirror while the pose's
+/// "IsMirror" bool is set, and its bonus variant as "Bonus" rises to 0.5, all blended toward the
+/// neutral pose as "Blend" rises to 0.5. A trigger re-sent for the state already playing is used
+/// up by a step into the same state, so it cannot fire later from another state.
+/// </summary>
+public static class DancerAnimatorContent
+{
+    public const string BlendParameter = "Blend";
+    public const string BonusParameter = "Bonus";
+    public const string WaitState = "Wait";
+    public const string WalkState = "Walk";
+    public const string PrepareState = "Prepare";
+    public const string DanceState = "Dance";
+    public const string WinState = "Win";
+    public const string LostState = "Lost";
+
+    private const float NeutralAt = 0.5f;
+    private const float StepCrossfade = 0.2f;
+    private const float PoseCrossfade = 0.25f;
+
+    public static AnimatorController Build()
+    {
+        var controller = new AnimatorController();
+        DeclareParameters(controller);
+        PoseClip neutral = PoseClips.Still(PoseTables.Of(PoseStates.Default));
+
+        AnimatorState wait = controller.AddState(WaitState, MotionClips.Waiting());
+        wait.AddHook(new WaitingAnimationState());
+        AnimatorState walk = controller.AddState(WalkState, MotionClips.Walking());
+        walk.AddHook(new WalkingAnimationState());
+        AnimatorState prepare = controller.AddState(PrepareState, MotionClips.Preparing());
+        prepare.AddHook(new PreparingAnimationState());
+        AnimatorState dance = controller.AddState(DanceState, neutral);
+        dance.AddHook(new DancingAnimationState());
+        AnimatorState win = controller.AddState(WinState, PoseClips.Still(PoseTables.Win()));
+        AnimatorState lost = controller.AddState(LostState, PoseClips.Still(PoseTables.Lost()));
+
+        controller.AddAnyStateTransition(wait, AnimatorCondition.OnTrigger(AnimatorTags.WAIT), StepCrossfade);
+        controller.AddTransition(wait, wait, AnimatorCondition.OnTrigger(AnimatorTags.WAIT));
+        controller.AddTransition(wait, walk, AnimatorCondition.OnTrigger(AnimatorTags.WALK), StepCrossfade);
+        controller.AddTransition(walk, prepare, AnimatorCondition.OnTrigger(AnimatorTags.PREPARE), StepCrossfade);
+        controller.AddTransition(walk, prepare, AnimatorCondition.OnExitTime(MotionClips.WalkStrides), StepCrossfade);
+        controller.AddTransition(prepare, dance, AnimatorCondition.OnExitTime(), StepCrossfade);
+        controller.AddAnyStateTransition(win, AnimatorCondition.OnTrigger(AnimatorTags.WIN), StepCrossfade);
+        controller.AddAnyStateTransition(lost, AnimatorCondition.OnTrigger(AnimatorTags.LOST));
+
+        for (int i = 0; i < (int)PoseStates.MAX; i++)
+        {
+            var pose = (PoseStates)i;
+            string trigger = PoseStateNames.TriggerOf(pose);
+            AnimatorState state = controller.AddState(trigger, PoseStateClip(pose, neutral));
+            controller.AddAnyStateTransition(state, AnimatorCondition.OnTrigger(trigger), PoseCrossfade);
+            controller.AddTransition(state, state, AnimatorCondition.OnTrigger(trigger));
+        }
+
+        return controller;
+    }
+
+    private static void DeclareParameters(AnimatorController controller)
+    {
+        controller.AddTrigger(AnimatorTags.WAIT);
+        controller.AddTrigger(AnimatorTags.WALK);
+        controller.AddTrigger(AnimatorTags.PREPARE);
+        controller.AddTrigger(AnimatorTags.WIN);
+        controller.AddTrigger(AnimatorTags.LOST);
+        for (int i = 0; i < (int)PoseStates.MAX; i++)
+        {
+            controller.AddTrigger(PoseStateNames.TriggerOf((PoseStates)i));
+            controller.AddBool(PoseStateNames.MirrorOf((PoseStates)i));
+        }
+
+        controller.AddFloat(BlendParameter, NeutralAt);
+        controller.AddFloat(BonusParameter);
+    }
+
+    private static AnimationClip PoseStateClip(PoseStates pose, PoseClip neutral)
+    {
+        BoneTurn[] figure = PoseTables.Of(pose);
+        BoneTurn[] mirrored = PoseTables.Mirrored(figure);
+        BoneTurn[] accent = PoseTables.BonusAccent();
+        AnimationClip straight = new BlendClip(BonusParameter, PoseClips.Still(figure), 0f, PoseClips.Still(figure, accent), NeutralAt);
+        AnimationClip inMirror = new BlendClip(BonusParameter, PoseClips.Still(mirrored), 0f, PoseClips.Still(mirrored, PoseTables.Mirrored(accent)), NeutralAt);
+        AnimationClip shown = new BoolSwitchClip(PoseStateNames.MirrorOf(pose), straight, inMirror);
+        return new BlendClip(BlendParameter, shown, 0f, neutral, NeutralAt);
+    }
+}

@@ -1,0 +1,134 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Player;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The end of a level behind its finish line, in the finish line's space (z along the road): the
+/// curtain, then on the bonus road five glowing blocks with two spectators each, then the gate
+/// that ends the road, then the podium with its audience. A finish line without the bonus road
+/// has the curtain, the gate and the podium close behind it.
+/// </summary>
+public static class FinaleContent
+{
+    /// <summary>Blocks that can be collected; the default multiplier list ("0,1,2,3,4,5") has one entry more.</summary>
+    public const int CollectibleBlockCount = 5;
+
+    private const float CurtainZ = 2f;
+    private const float FirstBlockZ = 7f;
+    private const float BlockSpacing = 4f;
+    private const float GateGap = 4f;
+    private const float PodiumGap = 4f;
+    private const float SpectatorX = 2.3f;
+    private const float PodiumAudienceBehind = 2.2f;
+
+    private static readonly Color32 BlockColor = new(255, 90, 190, 200);
+    private static readonly Color32 GateColor = new(255, 215, 120, 255);
+    private static readonly Color32 PodiumColor = new(250, 240, 255, 255);
+    private static readonly Color32 BonusRoadColor = new(170, 30, 120, 255);
+
+    // The block's volume sits where the body volume does on a dancer at the block's height.
+    private static readonly Vec3 BlockVolumeCenter = new(0f, 0.2f, 0f);
+    private static readonly Vec3 BlockVolumeSize = new(1.2f, 0.6f, 0.6f);
+    private static readonly Vec3 BlockBodySize = new(1f, 0.5f, 0.5f);
+    private static readonly Vec3 HeartAbove = new(0f, 0.8f, 0f);
+    private static readonly Vec3 GateVolumeCenter = new(0f, 2f, 0f);
+    private static readonly Vec3 GateVolumeSize = new(5f, 7f, 0.5f);
+
+    /// <summary>The bonus blocks' heights, one per collectible block, between just below the road and high on the pole; shuffled at every run start.</summary>
+    public static List<float> BonusRoadHeights() => [-0.1f, 0.35f, 0.85f, 1.35f, 1.8f];
+
+    public static FinalePieces Build(SceneObject finishLine, bool withBonusRoad)
+    {
+        Curtain curtain = CurtainContent.Build(finishLine, CurtainZ);
+        AnimatorController spectators = SpectatorContent.BuildController();
+        var blocks = new List<Bonus>();
+        float z = FirstBlockZ;
+        if (withBonusRoad)
+        {
+            for (int i = 0; i < CollectibleBlockCount; i++)
+            {
+                blocks.Add(BuildBlock(finishLine, i, z, spectators));
+                z += BlockSpacing;
+            }
+        }
+        else
+        {
+            z = CurtainZ + GateGap;
+        }
+
+        blocks.Add(BuildGate(finishLine, z));
+        z += PodiumGap;
+        Shapes.Box(finishLine, "BonusRoad", new Vec3(0f, -0.05f, z * 0.5f), new Vec3(3f, 0.1f, z + 2f), new Material(BonusRoadColor));
+        (Podium podium, Transform target) = BuildPodium(finishLine, z, spectators);
+        return new FinalePieces(curtain, podium, target, blocks);
+    }
+
+    /// <summary>The wind that travels with the runner, owned by the road manager.</summary>
+    public static Warp BuildWarp(SceneObject parent)
+    {
+        SceneObject root = parent.CreateChild("Warp");
+        var warp = root.AddComponent<Warp>();
+        warp.WarpParticleSystem = EffectContent.Wind(root);
+        return warp;
+    }
+
+    private static Bonus BuildBlock(SceneObject finishLine, int index, float z, AnimatorController spectators)
+    {
+        SceneObject root = Shapes.Group(finishLine, "Bonus" + (index + 1), new Vec3(0f, 0f, z));
+        var block = root.AddComponent<Bonus>();
+        Shapes.Volume(root, BlockVolumeCenter, BlockVolumeSize);
+        block.Target = Shapes.Box(root, "Target", BlockVolumeCenter, BlockBodySize, new Material(BlockColor));
+        block.CollectParticle = EffectContent.CollectBurst(root);
+        block.HeartParticle = EffectContent.HeartGlow(root, "HeartParticle", HeartAbove, playOnAwake: true);
+
+        // The spectators stand on the road, not on the block that moves to its height.
+        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "L", new Vec3(-SpectatorX, 0f, z), 90f, spectators));
+        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "R", new Vec3(SpectatorX, 0f, z), -90f, spectators));
+        return block;
+    }
+
+    /// <summary>The gate that ends the bonus road; tall enough to catch the dancer at any height.</summary>
+    private static Bonus BuildGate(SceneObject finishLine, float z)
+    {
+        SceneObject root = Shapes.Group(finishLine, "BonusFinish", new Vec3(0f, 0f, z));
+        root.Tag = Constants.TAG_BONUS_FINISH;
+        var gate = root.AddComponent<Bonus>();
+        gate.UseParticle = false;
+        Shapes.Volume(root, GateVolumeCenter, GateVolumeSize);
+        var gold = new Material(GateColor);
+        Shapes.Box(root, "PostL", new Vec3(-2f, 2f, 0f), new Vec3(0.15f, 4f, 0.15f), gold);
+        Shapes.Box(root, "PostR", new Vec3(2f, 2f, 0f), new Vec3(0.15f, 4f, 0.15f), gold);
+        Shapes.Box(root, "Beam", new Vec3(0f, 4f, 0f), new Vec3(4.15f, 0.15f, 0.15f), gold);
+        return gate;
+    }
+
+    private static (Podium Podium, Transform Target) BuildPodium(SceneObject finishLine, float z, AnimatorController spectators)
+    {
+        SceneObject root = Shapes.Group(finishLine, "Podium", new Vec3(0f, 0f, z));
+        var podium = root.AddComponent<Podium>();
+        Shapes.Add(root, "Stage", PrimitiveShape.Cylinder, new Vec3(0f, -0.02f, 0f), new Vec3(2.6f, 0.04f, 2.6f), new Material(PodiumColor));
+        Transform target = Shapes.Group(root, "PlayerPodiumTarget", Vec3.Zero).Transform;
+
+        PodiumAudienceReactions[] reactions = [PodiumAudienceReactions.ThrowRose, PodiumAudienceReactions.Applause, PodiumAudienceReactions.Dance, PodiumAudienceReactions.Applause];
+        for (int i = 0; i < reactions.Length; i++)
+        {
+            float x = (i - ((reactions.Length - 1) * 0.5f)) * 1.4f;
+            Animator figure = SpectatorContent.Add(root, "Audience" + (i + 1), new Vec3(x, 0f, PodiumAudienceBehind), 180f, spectators);
+            var audience = figure.SceneObject.AddComponent<Audience>();
+            audience.Reaction = reactions[i];
+            if (reactions[i] == PodiumAudienceReactions.ThrowRose)
+            {
+                audience.RoseParticle = EffectContent.RosePetals(figure.SceneObject);
+            }
+
+            podium.Audiences.Add(audience);
+        }
+
+        return (podium, target);
+    }
+}

@@ -1,0 +1,7 @@
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Player;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>What <see cref="FinaleContent.Build"/> puts behind a finish line, for the finish line to hold.</summary>
+public sealed record FinalePieces(Curtain Curtain, Podium Podium, Transform PlayerPodiumTarget, List<Bonus> BonusList);

@@ -1,0 +1,54 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Levels;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The silhouette inside an obstacle: a figure on the dancer's skeleton that shows the obstacle's
+/// pose and blends toward neutral by "Blend" as the dancer does, turned to face her, and a beam
+/// from its middle that the silhouette stretches back to the runner.
+/// </summary>
+public static class SilhouetteContent
+{
+    private const string BlendParameter = "Blend";
+    private const float NeutralBlend = 0.5f;
+    private static readonly Vec3 BodyCentre = new(0f, 0.85f, 0f);
+    private static readonly Vec3 BodySize = new(0.45f, 0.85f, 0.3f);
+
+    /// <summary>One controller per pose for a scene: its only state is the pose blended toward neutral.</summary>
+    public static AnimatorController Controller(PoseStates pose)
+    {
+        var controller = new AnimatorController();
+        controller.AddFloat(BlendParameter);
+        var blend = new BlendClip(BlendParameter, PoseClips.Still(PoseTables.Of(pose)), 0f, PoseClips.Still(PoseTables.Of(PoseStates.Default)), NeutralBlend);
+        controller.AddState(pose.ToString(), blend);
+        return controller;
+    }
+
+    public static Silhouette Build(SceneObject parent, Vec3 position, AnimatorController controller)
+    {
+        SceneObject root = Shapes.Group(parent, "Silhouette", position);
+        var silhouette = root.AddComponent<Silhouette>();
+
+        SceneObject figure = root.CreateChild("Figure");
+        figure.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
+        var rig = figure.AddComponent(new Rig(DancerRig.Definition));
+
+        // The glowing body the player reads; it carries the grade colour.
+        SceneObject body = Shapes.Add(figure, "Body", PrimitiveShape.Capsule, BodyCentre, BodySize, new Material(CourseColors.Silhouette));
+        silhouette.Mesh = body.GetComponent<MeshRenderer>()!;
+
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Rig = rig;
+
+        SceneObject beamParent = Shapes.Group(root, "BeamParent", new Vec3(0f, DancerRig.HipHeight, 0f));
+        silhouette.BeamParent = beamParent.Transform;
+        silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), new Vec3(0.45f, 1.2f, 1f), new Material(CourseColors.Beam)).GetComponent<MeshRenderer>()!;
+        return silhouette;
+    }
+}

@@ -1,0 +1,69 @@
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Levels;
+
+/// <summary>
+/// A ring set: one obstacle of several rings the dancer flies through. The set itself only
+/// notices the dancer leaving; each ring judges its own passage, and in a bobbing set the rings
+/// move the set's target height with them.
+/// </summary>
+public sealed class DynamicRings : Obstacle
+{
+    public List<DynamicRing> Rings = [];
+
+    /// <summary>Index of the ring that <see cref="Deactivate"/> switches off.</summary>
+    public int PassedRingCount;
+
+    public Material RedMaterial = null!;
+    public Material GreenMaterial = null!;
+    public DynamicRingTypes dynamicRingType;
+
+    /// <summary>The set's target height by <see cref="PosePositions"/> value.</summary>
+    public List<float> TargetPoseHeights = [];
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        for (int i = 0; i < Rings.Count; i++)
+        {
+            Rings[i].Initialize(gameManager);
+        }
+
+        TriggerExitControl!.Initialize(gameManager);
+        TriggerExitControl.InitializeCustomOptions(this);
+
+        // The set's own silhouette is the one shown while the set is current.
+        Silhouette.Initialize(gameManager);
+    }
+
+    public override void InitializeCustomOptions(LevelObstacleData obstacleData, Obstacle baseObstacle)
+    {
+        base.InitializeCustomOptions(obstacleData, baseObstacle);
+        for (int i = 0; i < Rings.Count; i++)
+        {
+            Rings[i].InitializeCustomOptions(obstacleData, this);
+        }
+
+        TargetHeight = TargetPoseHeights[(int)obstacleData.Position];
+    }
+
+    /// <summary>Every ring gets the set's number; the set keeps none of its own.</summary>
+    public override void Activate(int order)
+    {
+        for (int i = 0; i < Rings.Count; i++)
+        {
+            Rings[i].Activate(order);
+        }
+
+        PassedRingCount = 0;
+    }
+
+    public override void Deactivate()
+    {
+        if ((uint)PassedRingCount < (uint)Rings.Count)
+        {
+            Rings[PassedRingCount].Deactivate();
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Levels;
+
+/// <summary>
+/// The dancer's mirror image inside an obstacle. It copies her blend and height whenever her
+/// pose is re-centred, stretches a beam back to the runner, and every frame colours itself by
+/// how well her height matches the current obstacle: green when it matches, otherwise (static
+/// walls) orange shading to red as the error grows, or red.
+/// </summary>
+public sealed class Silhouette : CustomBehaviour
+{
+    private const string BlendParameter = "Blend";
+    private const byte BeamAlpha = 120;
+    private const float DynamicWallWarningDistance = 0.6f;
+
+    /// <summary>The figure; its material colour is set every frame.</summary>
+    public MeshRenderer Mesh = null!;
+
+    public bool CanBlendColor = true;
+
+    /// <summary>Scaled along z to reach back to the runner.</summary>
+    public Transform BeamParent = null!;
+
+    public MeshRenderer BeamGraphic = null!;
+
+    private readonly Color32 mGreen = new(0, 195, 0, 255);
+    private readonly Color32 mOrange = new(222, 255, 0, 255);
+    private readonly Color32 mRed = new(255, 0, 0, 255);
+    private bool mIsActive;
+    private Animator? mAnimator;
+
+    public bool IsActive => mIsActive;
+
+    private Animator SilhouetteAnimator => Cached(ref mAnimator) ?? throw new InvalidOperationException($"Silhouette '{SceneObject.Name}' has no animator.");
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+
+        // Each silhouette colours itself; the template's materials stay untouched.
+        Mesh.Material = Mesh.Material.Copy();
+        BeamGraphic.Material = BeamGraphic.Material.Copy();
+        if (CanBlendColor)
+        {
+            ResetColor();
+        }
+
+        SceneObject.SetActive(false);
+    }
+
+    /// <summary>World height = <paramref name="height"/>; static walls place it at their target height.</summary>
+    public void SetPosition(float height) => Transform.Position = Transform.Position.WithY(height);
+
+    public void SetActivationTo(bool isActive)
+    {
+        SceneObject.SetActive(isActive);
+        if (CanBlendColor)
+        {
+            ResetColor();
+        }
+
+        mIsActive = isActive;
+        if (!Hub.LevelManager.IsTutorialLevel())
+        {
+            float dancerY = Hub.PlayerController.Player.PlayerInteraction.Transform.LocalPosition.Y;
+            Transform.LocalPosition = Transform.LocalPosition.WithY(dancerY);
+        }
+    }
+
+    /// <summary>Hides the figure and the beam; the object itself stays as it is.</summary>
+    public void CloseGraphic()
+    {
+        Mesh.SceneObject.SetActive(false);
+        BeamGraphic.SceneObject.SetActive(false);
+        mIsActive = false;
+    }
+
+    /// <summary>Follows the dancer each time her pose is re-centred: same blend, same sideways shift, same height.</summary>
+    public void UpdatePropertiesBasedOnPlayer(float blendValue, Vec3 from, Vec3 to, float playerYPos)
+    {
+        SilhouetteAnimator.SetFloat(BlendParameter, blendValue);
+        Vec3 local = Transform.LocalPosition;
+        Transform.LocalPosition = Vec3.Lerp(new Vec3(from.X, local.Y, local.Z), new Vec3(to.X, local.Y, local.Z), 2f * blendValue);
+        Transform.LocalPosition = new Vec3(Transform.Position.X, playerYPos, Transform.LocalPosition.Z);
+    }
+
+    public override void Update()
+    {
+        UpdateColor();
+        Transform runner = Hub.PlayerController.Player.Transform;
+        BeamParent.LocalScale = new Vec3(1f, 1f, runner.Position.Z - Transform.Position.Z);
+    }
+
+    public void UpdateColor()
+    {
+        if (!mIsActive || !CanBlendColor)
+        {
+            return;
+        }
+
+        var controller = Hub.PlayerController;
+        Level level = Hub.LevelManager.GetActivatedLevel()!;
+        switch (level.GetCurrentProp().Type)
+        {
+            case ObstacleTypes.DynamicWall:
+                Paint(controller.GetPlayerDistanceToDynamicWall() < DynamicWallWarningDistance ? mRed : mGreen);
+                break;
+            case ObstacleTypes.RotatingPlatform:
+                Paint(mGreen);
+                break;
+            case ObstacleTypes.StaticWall when !controller.IsPlayerPosMatchingWithProp():
+                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(BlendParameter);
+                float t = Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f);
+                Mesh.Material.Color = Color32.Lerp(mOrange, mRed, t);
+                BeamGraphic.Material.Color = Color32.Lerp(mOrange.WithAlpha(BeamAlpha), mRed.WithAlpha(BeamAlpha), t);
+                break;
+            default:
+                Paint(controller.IsPlayerPosMatchingWithProp() ? mGreen : mRed);
+                break;
+        }
+    }
+
+    public void ResetColor() => Mesh.Material.Color = mRed;
+
+    private void Paint(Color32 color)
+    {
+        Mesh.Material.Color = color;
+        BeamGraphic.Material.Color = color.WithAlpha(BeamAlpha);
+    }
+}

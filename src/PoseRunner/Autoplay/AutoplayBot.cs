@@ -1,0 +1,176 @@
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Levels;
+using PoseRunner.Game.Player;
+
+namespace PoseRunner.Autoplay;
+
+/// <summary>
+/// Plays the game through its own input. Before each frame the host calls <see cref="BeforeFrame"/>:
+/// at the menu the bot starts a run; during the run it drags toward the current wall's target
+/// height (or the next bonus block's), off by the error its skill draws for each obstacle; after
+/// the run it lets the ending play out, returns to the menu and reports the run. A failed run is
+/// retried, as the failure page's Retry does.
+/// </summary>
+public sealed class AutoplayBot
+{
+    /// <summary>A run that has not ended after this many frames (ten minutes) is a fault of the game.</summary>
+    public const int MaxRunFrames = 60 * 600;
+
+    private const int MenuFrames = 20;
+    private const int AftermathFrames = 45;
+
+    private readonly Scene mScene;
+    private readonly GameManager mHub;
+    private readonly AutoplayAim mAim;
+    private readonly AutoplayFinger mFinger;
+    private readonly Action<AutoplayRunResult> mOnRunFinished;
+
+    private Phase mPhase = Phase.Menu;
+    private int mPhaseFrames;
+    private int mRunFrames;
+    private int mLevelNumber;
+    private int mLevelId;
+    private int mStars;
+    private int mBonus;
+    private bool mCompleted;
+    private int mAimedPropIndex = -1;
+    private float mAimError;
+
+    public AutoplayBot(Scene scene, AutoplaySkill skill, RandomSource random, Action<AutoplayRunResult> onRunFinished)
+    {
+        mScene = scene;
+        mHub = scene.Roots[0].GetComponent<GameManager>() ?? throw new InvalidOperationException("The scene has no game manager.");
+        mAim = new AutoplayAim(skill, random);
+        var display = scene.Services.Display;
+        mFinger = new AutoplayFinger(scene.Touchscreen, new Vec2(display.Width * 0.5f, display.Height * 0.5f), display.Height);
+        mOnRunFinished = onRunFinished;
+        mHub.OnLevelCompleted += OnLevelCompleted;
+        mHub.OnLevelFailed += OnLevelFailed;
+        mHub.OnBonusRoadFinished += OnBonusRoadFinished;
+    }
+
+    private enum Phase
+    {
+        Menu,
+        Running,
+        Aftermath,
+    }
+
+    public int FinishedRuns { get; private set; }
+
+    public void BeforeFrame()
+    {
+        mPhaseFrames++;
+        switch (mPhase)
+        {
+            case Phase.Menu when mPhaseFrames >= MenuFrames:
+                StartRun();
+                break;
+            case Phase.Running:
+                PlayFrame();
+                break;
+            case Phase.Aftermath when mPhaseFrames >= AftermathFrames:
+                FinishRun();
+                break;
+        }
+    }
+
+    private void StartRun()
+    {
+        mLevelNumber = mHub.LevelManager.CurrentLevelNumber;
+        mLevelId = mHub.LevelManager.GetActivatedLevel()?.LevelID ?? 0;
+        mBonus = 0;
+        mRunFrames = 0;
+        mAimedPropIndex = -1;
+        Enter(Phase.Running);
+        mHub.StartGame();
+    }
+
+    private void PlayFrame()
+    {
+        mRunFrames++;
+        if (mRunFrames > MaxRunFrames)
+        {
+            throw new InvalidOperationException($"Level {mLevelNumber} (id {mLevelId}) did not end within {MaxRunFrames} frames.");
+        }
+
+        Player player = mHub.PlayerController.Player;
+        if (!player.CanDance)
+        {
+            mFinger.Lift();
+            return;
+        }
+
+        float height = player.PlayerInteraction.Transform.Position.Y;
+        mFinger.Steer(height, TargetHeight(player) + mAimError, mHub.RemoteConfigManager.GetInputSensitivity(), GameFrameTime());
+    }
+
+    private float TargetHeight(Player player)
+    {
+        Level? level = mHub.LevelManager.GetActivatedLevel();
+        if (player.IsBonusRoad || level is null || level.IsLastProp())
+        {
+            return NextBonusHeight(player.Transform.Position.Z);
+        }
+
+        if (level.CurrentPropIndex != mAimedPropIndex)
+        {
+            mAimedPropIndex = level.CurrentPropIndex;
+            mAimError = mAim.NextError();
+        }
+
+        return level.GetCurrentPoseTargetHeight();
+    }
+
+    private float NextBonusHeight(float runnerZ)
+    {
+        List<Bonus> blocks = mHub.RoadManager.GetCurrentFinishLine().BonusList;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            if (blocks[i].Transform.Position.Z > runnerZ)
+            {
+                return blocks[i].Transform.Position.Y;
+            }
+        }
+
+        return mHub.PlayerController.Player.PlayerInteraction.Transform.Position.Y;
+    }
+
+    private float GameFrameTime() => MathF.Max(mScene.Clock.DeltaTime, 1f / 240f);
+
+    private void OnLevelCompleted() => EndRun(completed: true);
+
+    private void OnLevelFailed() => EndRun(completed: false);
+
+    private void OnBonusRoadFinished(int multiplier) => mBonus = multiplier;
+
+    private void EndRun(bool completed)
+    {
+        if (mPhase != Phase.Running)
+        {
+            return;
+        }
+
+        mCompleted = completed;
+        mStars = mHub.LevelManager.LevelStarProgress.GetGainedStarCount();
+        mFinger.Lift();
+        Enter(Phase.Aftermath);
+    }
+
+    private void FinishRun()
+    {
+        mHub.ResetGame(Panels.MainMenu);
+        FinishedRuns++;
+        mOnRunFinished(new AutoplayRunResult(mLevelNumber, mLevelId, mCompleted, mStars, mBonus, mHub.PlayerManager.GetTotalCoinCount(), mRunFrames));
+        Enter(Phase.Menu);
+    }
+
+    private void Enter(Phase phase)
+    {
+        mPhase = phase;
+        mPhaseFrames = 0;
+    }
+}

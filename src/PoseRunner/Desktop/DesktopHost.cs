@@ -1,0 +1,205 @@
+using System.Runtime.InteropServices;
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Hosting;
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// The game in a window. Each pass of the loop: the window's own keys (F11 or Alt+Enter toggle
+/// fullscreen; Escape, focus loss or minimising pause); then, unless paused, the pointer is fed
+/// to the touchscreen and the scene runs one frame of the real time that passed; then the scene
+/// is drawn into the portrait picture, letterboxed into the window, under the pause overlay when
+/// paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
+/// its frame is written. Everything loaded is unloaded before the window closes.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int ExitNoWindow = 4;
+    public const int ExitScreenshotFailed = 5;
+
+    /// <summary>The pace when the game has not asked for one.</summary>
+    private const int DefaultFrameRate = 60;
+
+    private readonly GameSession mSession;
+    private readonly GameWindow mWindow;
+    private readonly RaylibAudioOutput? mAudio;
+    private readonly DesktopOptions mOptions;
+    private readonly SceneRenderer mRenderer;
+    private readonly PauseOverlay mOverlay = new();
+    private readonly PointerReading mPointer = new();
+    private readonly TouchFeeder mFeeder;
+    private readonly PauseState mPause;
+    private readonly int mScreenshotFrame;
+    private int mFramesStepped;
+    private int mFrameRate = int.MinValue;
+    private volatile bool mIsCloseRequested;
+
+    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options)
+    {
+        mSession = session;
+        mWindow = window;
+        mAudio = audio;
+        mOptions = options;
+        Display display = session.Scene.Services.Display;
+        mRenderer = new SceneRenderer(display.Width, display.Height, session.Scene.Log);
+        mFeeder = new TouchFeeder(session.Scene.Touchscreen);
+        mPause = new PauseState(pausesByItself: !options.IsScreenshotRun);
+        mScreenshotFrame = (int)MathF.Round(options.ScreenshotAt / LaunchDefaults.FrameTime);
+    }
+
+    /// <summary>Opens sound and window around a new session and plays until the window closes; returns the exit code.</summary>
+    public static int Run(LaunchOptions launch, DesktopOptions options, ILogSink console)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(launch, console, audio, static log => new GamepadHaptics(log));
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
+
+        using (session)
+        {
+            Log log = session.Scene.Log;
+            if (audio is null)
+            {
+                log.Warning("No audio device could be opened; the game runs silent.");
+            }
+
+            string settingsPath = Path.Combine(launch.DataDirectory, WindowSettingsFile.FileName);
+            WindowSettings saved = options.IsScreenshotRun ? new WindowSettings() : WindowSettingsFile.Load(settingsPath, log);
+            GameWindow? window = GameWindow.Open(options.Window ?? saved.ToSize(), saved.Fullscreen && !options.IsScreenshotRun);
+            if (window is null)
+            {
+                audio?.Dispose();
+                log.Error("The game window could not be opened.");
+                return ExitNoWindow;
+            }
+
+            int exitCode;
+            WindowSettings left;
+            using (var host = new DesktopHost(session, window, audio, options))
+            using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnCloseSignal))
+            using (PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnCloseSignal))
+            {
+                exitCode = host.Loop();
+                left = window.Settings;
+            }
+
+            if (!options.IsScreenshotRun)
+            {
+                WindowSettingsFile.Save(settingsPath, left, log);
+            }
+
+            return exitCode;
+        }
+    }
+
+    public void Dispose()
+    {
+        mRenderer.Dispose();
+        mAudio?.Dispose();
+        mWindow.Dispose();
+    }
+
+    private int Loop()
+    {
+        while (!mIsCloseRequested && !Raylib.WindowShouldClose())
+        {
+            HandleWindowKeys();
+            Letterbox picture = Letterbox.Fit(mWindow.Width, mWindow.Height, mRenderer.Width, mRenderer.Height);
+            bool isClicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            if (mPause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), isClicked, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            {
+                OnPauseChanged();
+            }
+
+            if (!mPause.IsPaused && !IsScreenshotDue())
+            {
+                float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : Raylib.GetFrameTime();
+                RaylibPointer.Read(mPointer);
+                mFeeder.Feed(mPointer, picture, deltaTime);
+                mSession.Scene.Step(deltaTime);
+                mFramesStepped++;
+            }
+
+            HonourFrameRate();
+            mRenderer.Draw(mSession.Scene);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            mRenderer.Present(picture);
+            if (mPause.IsPaused)
+            {
+                mOverlay.Draw(picture);
+            }
+            else if (IsScreenshotDue())
+            {
+                string? problem = FrameCapture.SaveWindow(mOptions.ScreenshotFile!);
+                Raylib.EndDrawing();
+                if (problem is not null)
+                {
+                    mSession.Scene.Log.Error($"The screenshot {mOptions.ScreenshotFile} could not be written: {problem}");
+                    return ExitScreenshotFailed;
+                }
+
+                return 0;
+            }
+
+            Raylib.EndDrawing();
+            mWindow.RememberWindowedSize();
+        }
+
+        return 0;
+    }
+
+    /// <summary>Ctrl+C in the terminal or a polite kill closes the window as its close button would: saved and unloaded.</summary>
+    private void OnCloseSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        mIsCloseRequested = true;
+    }
+
+    private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mFramesStepped >= mScreenshotFrame;
+
+    private void HandleWindowKeys()
+    {
+        bool isAltDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool isEnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (isAltDown && isEnterPressed))
+        {
+            mWindow.ToggleFullscreen();
+        }
+    }
+
+    private void OnPauseChanged()
+    {
+        if (mPause.IsPaused)
+        {
+            mFeeder.CancelAll();
+            mAudio?.PauseAll();
+        }
+        else
+        {
+            mAudio?.ResumeAll();
+        }
+    }
+
+    /// <summary>The game's frame-rate wish, read each frame as the game may change it; screenshot runs go as fast as they can.</summary>
+    private void HonourFrameRate()
+    {
+        int wished = mSession.Scene.Services.Display.TargetFrameRate;
+        int rate = mOptions.IsScreenshotRun ? 0 : wished > 0 ? wished : DefaultFrameRate;
+        if (rate != mFrameRate)
+        {
+            Raylib.SetTargetFPS(rate);
+            mFrameRate = rate;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace PoseRunner.Desktop;
+
+/// <summary>What the command line asked of the window.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>The size to open at; when absent, the size remembered from the last launch.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>Where to write a PNG of one frame, after which the game exits.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>Game seconds after start-up of the frame <see cref="ScreenshotFile"/> shows.</summary>
+    public float ScreenshotAt { get; init; }
+
+    public bool IsScreenshotRun => ScreenshotFile is not null;
+}

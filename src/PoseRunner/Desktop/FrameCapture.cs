@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// Writes what the window shows to a PNG file. raylib's own screenshot call drops folders from
+/// the path, so the frame is read back and encoded here and the file written by .NET.
+/// </summary>
+public static class FrameCapture
+{
+    private static readonly byte[] PngExtension = ".png\0"u8.ToArray();
+
+    /// <summary>Call after drawing and before the buffers swap. Returns the problem, or null once the file is written.</summary>
+    public static unsafe string? SaveWindow(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* encoded;
+            fixed (byte* extension = PngExtension)
+            {
+                encoded = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
+            }
+
+            if (encoded is null || size <= 0)
+            {
+                return "raylib could not encode the frame as PNG.";
+            }
+
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder is not null)
+                {
+                    Directory.CreateDirectory(folder);
+                }
+
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(encoded, size));
+                return null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return e.Message;
+            }
+            finally
+            {
+                Raylib.MemFree(encoded);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using PoseRunner.Engine.Rendering;
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// One uploaded mesh per <see cref="PrimitiveShape"/>, in the sizes scene content is laid out
+/// with: cube 1 a side; sphere 1 across; cylinder and capsule 1 across and 2 tall; plane 10 by
+/// 10 facing up; quad 1 by 1 facing the camera of a scene looking down +z. All are centred on
+/// their origin. Plane and quad are flat, so they are drawn from both sides.
+/// </summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    private const int Slices = 32;
+    private const int Rings = 16;
+
+    private readonly Mesh[] mMeshes;
+
+    public PrimitiveMeshes()
+    {
+        PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
+        mMeshes = new Mesh[shapes.Length];
+        for (int i = 0; i < shapes.Length; i++)
+        {
+            mMeshes[(int)shapes[i]] = Build(shapes[i]).Upload();
+        }
+    }
+
+    public Mesh this[PrimitiveShape shape] => mMeshes[(int)shape];
+
+    public static bool IsFlat(PrimitiveShape shape) => shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
+
+    public void Dispose()
+    {
+        for (int i = 0; i < mMeshes.Length; i++)
+        {
+            Raylib.UnloadMesh(mMeshes[i]);
+        }
+    }
+
+    private static MeshBuilder Build(PrimitiveShape shape)
+    {
+        var builder = new MeshBuilder();
+        switch (shape)
+        {
+            case PrimitiveShape.Cube:
+                AddCube(builder);
+                break;
+            case PrimitiveShape.Sphere:
+                builder.Lathe(RoundProfile(0f, 0f, Rings), Slices);
+                break;
+            case PrimitiveShape.Capsule:
+                builder.Lathe(RoundProfile(-0.5f, 0.5f, Rings), Slices);
+                break;
+            case PrimitiveShape.Cylinder:
+                builder.Lathe(
+                [
+                    new(0f, -1f, 0f, -1f), new(0.5f, -1f, 0f, -1f),
+                    new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f),
+                    new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f),
+                ], Slices);
+                break;
+            case PrimitiveShape.Plane:
+                builder.Quad(new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f), Vector3.UnitY);
+                break;
+            case PrimitiveShape.Quad:
+                builder.Quad(new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f), Vector3.UnitZ);
+                break;
+        }
+
+        return builder;
+    }
+
+    /// <summary>A sphere of radius 0.5 cut at its equator, the lower half centred at <paramref name="lowerY"/> and the upper at <paramref name="upperY"/>; apart, they make a capsule.</summary>
+    private static MeshBuilder.ProfilePoint[] RoundProfile(float lowerY, float upperY, int rings)
+    {
+        var profile = new MeshBuilder.ProfilePoint[rings + 2];
+        int half = rings / 2;
+        int next = 0;
+        for (int i = 0; i <= half; i++)
+        {
+            profile[next++] = LatitudePoint(i, rings, lowerY);
+        }
+
+        for (int i = half; i <= rings; i++)
+        {
+            profile[next++] = LatitudePoint(i, rings, upperY);
+        }
+
+        return profile;
+    }
+
+    private static MeshBuilder.ProfilePoint LatitudePoint(int ring, int rings, float centreY)
+    {
+        float latitude = (ring / (float)rings * MathF.PI) - (MathF.PI * 0.5f);
+        float cos = MathF.Max(MathF.Cos(latitude), 0f);
+        float sin = MathF.Sin(latitude);
+        return new MeshBuilder.ProfilePoint(0.5f * cos, centreY + (0.5f * sin), cos, sin);
+    }
+
+    private static void AddCube(MeshBuilder builder)
+    {
+        Vector3[] normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (Vector3 n in normals)
+        {
+            Vector3 v = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ * 0.5f : Vector3.UnitY * 0.5f;
+            Vector3 u = Vector3.Cross(v, n);
+            Vector3 centre = n * 0.5f;
+            builder.Quad(centre - u - v, centre + u - v, centre + u + v, centre - u + v, n);
+        }
+    }
+}

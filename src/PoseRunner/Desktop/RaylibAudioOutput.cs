@@ -1,0 +1,117 @@
+using PoseRunner.Engine.Audio;
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// Audio sources played through raylib. Each clip becomes a raylib sound the first time it is
+/// played; each source plays through its own alias of that sound, so two sources sharing a clip
+/// do not cut each other off, and a source's new clip cuts only its own last one.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> mClipSounds = [];
+    private readonly Dictionary<(AudioSource Source, AudioClip Clip), Sound> mVoices = [];
+    private readonly Dictionary<AudioSource, Sound> mPlaying = [];
+
+    private RaylibAudioOutput()
+    {
+    }
+
+    /// <summary>Opens the audio device; null when the machine has none, and the caller runs silent and says so once.</summary>
+    public static RaylibAudioOutput? TryOpen()
+    {
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+    }
+
+    public void Play(AudioSource source, AudioClip clip)
+    {
+        Stop(source);
+        if (!mVoices.TryGetValue((source, clip), out Sound voice))
+        {
+            if (clip.Samples.Length == 0)
+            {
+                return;
+            }
+
+            voice = Raylib.LoadSoundAlias(SoundOf(clip));
+            mVoices.Add((source, clip), voice);
+        }
+
+        Raylib.PlaySound(voice);
+        mPlaying[source] = voice;
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (mPlaying.Remove(source, out Sound voice))
+        {
+            Raylib.StopSound(voice);
+        }
+    }
+
+    /// <summary>Holds every playing sound where it is, for the pause.</summary>
+    public void PauseAll()
+    {
+        foreach (Sound voice in mPlaying.Values)
+        {
+            Raylib.PauseSound(voice);
+        }
+    }
+
+    public void ResumeAll()
+    {
+        foreach (Sound voice in mPlaying.Values)
+        {
+            Raylib.ResumeSound(voice);
+        }
+    }
+
+    /// <summary>Unloads every sound, then closes the device.</summary>
+    public void Dispose()
+    {
+        foreach (Sound voice in mVoices.Values)
+        {
+            Raylib.UnloadSoundAlias(voice);
+        }
+
+        foreach (Sound sound in mClipSounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        mVoices.Clear();
+        mClipSounds.Clear();
+        mPlaying.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private unsafe Sound SoundOf(AudioClip clip)
+    {
+        if (mClipSounds.TryGetValue(clip, out Sound sound))
+        {
+            return sound;
+        }
+
+        // raylib copies the samples into its own buffer, so pinning them for the call is enough.
+        fixed (short* samples = clip.Samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = samples,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        mClipSounds.Add(clip, sound);
+        return sound;
+    }
+}

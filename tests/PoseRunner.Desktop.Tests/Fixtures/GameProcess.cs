@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace PoseRunner.Desktop.Tests.Fixtures;
+
+/// <summary>Runs the built game as a child process, as a player would start it; one window per process.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
+
+    /// <summary>Starts the game with <paramref name="arguments"/>; <paramref name="hideDisplay"/> takes the display away from it.</summary>
+    public static Result Run(bool hideDisplay, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll"));
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (hideDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The game did not exit within two minutes: " + string.Join(' ', arguments));
+        }
+
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -10,7 +10,7 @@ public sealed class CourseBuilder(SplitMix random)
     private const int FirstGapMin = 12;
     private const int FirstGapMax = 16;
     private const int RecentPoses = 3;
-    private const int GapAfterPlatform = 3;
+    private const int PlatformReach = 3;
     private static readonly int[] SimplePatterns = [DiamondPatternTable.Line, DiamondPatternTable.Column];
     private static readonly int[] AllPatterns = [DiamondPatternTable.Line, DiamondPatternTable.Arc, DiamondPatternTable.ZigZag, DiamondPatternTable.Column];
 
@@ -19,6 +19,7 @@ public sealed class CourseBuilder(SplitMix random)
         var records = new List<LevelObstacleData>();
         var position = random.Chance(0.5f) ? PosePositions.Up : PosePositions.Down;
         var recentPoses = new List<PoseStates>();
+        PoseStates lastWallPose = PoseStates.Default;
         PoseStates previousPose = PoseStates.Default;
         char previous = '\0';
         for (int i = 0; i < plan.Course.Length; i++)
@@ -35,10 +36,15 @@ public sealed class CourseBuilder(SplitMix random)
                 Difficulty = plan.Difficulty,
                 Distance = i == 0
                     ? random.Between(Math.Max(FirstGapMin, plan.MinGap), Math.Max(FirstGapMax, plan.MaxGap))
-                    : random.Between(plan.MinGap, plan.MaxGap) + GapAfter(previous),
+                    : random.Between(plan.MinGap, plan.MaxGap) + GapAfter(previous) + GapBefore(piece),
             };
             SetKind(record, piece);
-            record.PoseState = Piece.IsRings(piece) && Piece.IsRings(previous) ? previousPose : PoseFor(piece, previousPose, recentPoses, plan.SimplePoses);
+            record.PoseState = Piece.IsRings(piece) && Piece.IsRings(previous) ? previousPose : PoseFor(piece, previousPose, recentPoses, lastWallPose, plan.SimplePoses);
+            if (piece == Piece.Static)
+            {
+                lastWallPose = record.PoseState;
+            }
+
             record.DiamondPattern = PatternFor(piece, plan);
             records.Add(record);
             previousPose = record.PoseState;
@@ -54,14 +60,17 @@ public sealed class CourseBuilder(SplitMix random)
         return records;
     }
 
-    private static int GapAfter(char piece)
+    // Platforms reach out both ways; ring sets reach back from their last ring.
+    private static int GapAfter(char piece) => Piece.IsPlatform(piece) ? PlatformReach : 0;
+
+    private static int GapBefore(char piece)
     {
         if (Piece.IsRings(piece))
         {
-            return (int)MathF.Ceiling(RingSetLayout.Length);
+            return (int)MathF.Ceiling(RingSetLayout.Reach);
         }
 
-        return Piece.IsPlatform(piece) ? GapAfterPlatform : 0;
+        return Piece.IsPlatform(piece) ? PlatformReach : 0;
     }
 
     private static void SetKind(LevelObstacleData record, char piece)
@@ -89,7 +98,7 @@ public sealed class CourseBuilder(SplitMix random)
         }
     }
 
-    private PoseStates PoseFor(char piece, PoseStates previousPose, List<PoseStates> recentPoses, bool simple)
+    private PoseStates PoseFor(char piece, PoseStates previousPose, List<PoseStates> recentPoses, PoseStates lastWallPose, bool simple)
     {
         if (Piece.IsRings(piece))
         {
@@ -102,12 +111,12 @@ public sealed class CourseBuilder(SplitMix random)
         }
 
         // A different outline from the obstacle before, so two neighbours never look alike, and
-        // none of the last few poses again.
+        // none of the last few poses again, nor the pose of the last static wall.
         PoseStates[] previousClass = previousPose == PoseStates.Default ? [] : PoseOutlines.ClassOf(previousPose);
         var candidates = new List<PoseStates>();
         foreach (PoseStates pose in simple ? PoseOutlines.Simple : [.. PoseOutlines.Upright, .. PoseOutlines.Inverted, .. PoseOutlines.Horizontal])
         {
-            if (Array.IndexOf(previousClass, pose) < 0 && !recentPoses.Contains(pose))
+            if (Array.IndexOf(previousClass, pose) < 0 && !recentPoses.Contains(pose) && pose != lastWallPose)
             {
                 candidates.Add(pose);
             }

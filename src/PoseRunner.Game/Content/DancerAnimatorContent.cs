@@ -5,12 +5,13 @@ using PoseRunner.Game.Player;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The dancer's animator controller. Wait leads to Walk on "Walk"; Walk hands over to Prepare
-/// after two strides (or on "Prepare"), Prepare to Dance when its clip ends; each pose trigger
-/// leads from anywhere to its pose. A pose state plays its figure, or its mirror while the pose's
-/// "IsMirror" bool is set, and its bonus variant as "Bonus" rises to 0.5, all blended toward the
-/// neutral pose as "Blend" rises to 0.5. A trigger re-sent for the state already playing is used
-/// up by a step into the same state, so it cannot fire later from another state.
+/// The dancer's animator controller. "Wait" leads back to waiting from anywhere; Wait leads to
+/// Walk on "Walk"; Walk hands over to Prepare after two strides (or on "Prepare"), Prepare to Dance
+/// when its clip ends; each pose trigger leads from waiting (the shop's previews), dancing or any
+/// pose to its pose. A pose state plays its figure, or its mirror while the pose's "IsMirror" bool
+/// is set, and its bonus variant as "Bonus" rises to 0.5, all blended toward the neutral pose as
+/// "Blend" rises to 0.5. A trigger re-sent for the state already playing is used up by a step into
+/// the same state before any other is tried, so it cannot fire later from another state.
 /// </summary>
 public static class DancerAnimatorContent
 {
@@ -45,21 +46,27 @@ public static class DancerAnimatorContent
         AnimatorState lost = controller.AddState(LostState, PoseClips.Still(PoseTables.Lost()));
 
         controller.AddAnyStateTransition(wait, AnimatorCondition.OnTrigger(AnimatorTags.WAIT), StepCrossfade);
+        controller.AddAnyStateTransition(win, AnimatorCondition.OnTrigger(AnimatorTags.WIN), StepCrossfade);
+        controller.AddAnyStateTransition(lost, AnimatorCondition.OnTrigger(AnimatorTags.LOST));
         controller.AddTransition(wait, wait, AnimatorCondition.OnTrigger(AnimatorTags.WAIT));
         controller.AddTransition(wait, walk, AnimatorCondition.OnTrigger(AnimatorTags.WALK), StepCrossfade);
         controller.AddTransition(walk, prepare, AnimatorCondition.OnTrigger(AnimatorTags.PREPARE), StepCrossfade);
         controller.AddTransition(walk, prepare, AnimatorCondition.OnExitTime(MotionClips.WalkStrides), StepCrossfade);
         controller.AddTransition(prepare, dance, AnimatorCondition.OnExitTime(), StepCrossfade);
-        controller.AddAnyStateTransition(win, AnimatorCondition.OnTrigger(AnimatorTags.WIN), StepCrossfade);
-        controller.AddAnyStateTransition(lost, AnimatorCondition.OnTrigger(AnimatorTags.LOST));
 
-        for (int i = 0; i < (int)PoseStates.MAX; i++)
+        var poses = new AnimatorState[(int)PoseStates.MAX];
+        for (int i = 0; i < poses.Length; i++)
         {
             var pose = (PoseStates)i;
-            string trigger = PoseStateNames.TriggerOf(pose);
-            AnimatorState state = controller.AddState(trigger, PoseStateClip(pose, neutral));
-            controller.AddAnyStateTransition(state, AnimatorCondition.OnTrigger(trigger), PoseCrossfade);
-            controller.AddTransition(state, state, AnimatorCondition.OnTrigger(trigger));
+            poses[i] = controller.AddState(PoseStateNames.TriggerOf(pose), PoseStateClip(pose, neutral));
+        }
+
+        AddPoseTransitions(controller, wait, poses);
+        AddPoseTransitions(controller, dance, poses);
+        for (int i = 0; i < poses.Length; i++)
+        {
+            controller.AddTransition(poses[i], poses[i], AnimatorCondition.OnTrigger(poses[i].Name));
+            AddPoseTransitions(controller, poses[i], poses);
         }
 
         return controller;
@@ -80,6 +87,18 @@ public static class DancerAnimatorContent
 
         controller.AddFloat(BlendParameter, NeutralAt);
         controller.AddFloat(BonusParameter);
+    }
+
+    // Pose changes are a state's own transitions, tried after the step that uses up a re-sent trigger.
+    private static void AddPoseTransitions(AnimatorController controller, AnimatorState from, AnimatorState[] poses)
+    {
+        for (int i = 0; i < poses.Length; i++)
+        {
+            if (poses[i] != from)
+            {
+                controller.AddTransition(from, poses[i], AnimatorCondition.OnTrigger(poses[i].Name), PoseCrossfade);
+            }
+        }
     }
 
     private static AnimationClip PoseStateClip(PoseStates pose, PoseClip neutral)

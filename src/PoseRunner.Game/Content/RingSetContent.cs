@@ -49,7 +49,7 @@ public static class RingSetContent
             set.Rings.Add(BuildRing(slot, "Ring" + i, set.RedMaterial, rim, silhouette));
         }
 
-        set.TriggerExitControl = TriggerContent.Exit(root, RingSetLayout.Length);
+        set.TriggerExitControl = TriggerContent.Exit(root, RingSetLayout.ExitBehind);
         set.Silhouette = SilhouetteContent.Build(root, Vec3.Zero, silhouette);
         return set;
     }

@@ -6,12 +6,18 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class RingSetLayout
 {
-    /// <summary>z of each ring's own parent inside the set, in the order the dancer meets them.</summary>
-    public static readonly float[] RingZ = [0f, 3f, 6f];
+    /// <summary>
+    /// z of each ring's own parent inside the set, in the order the dancer meets them. The set
+    /// stands at its last ring, so the finish line five units behind a closing set is clear of it.
+    /// </summary>
+    public static readonly float[] RingZ = [-6f, -3f, 0f];
 
     /// <summary>The set's target height by pose placement (Up, Down): where its rings start.</summary>
     public static readonly float[] TargetPoseHeights = [2f, 0f];
 
-    /// <summary>Length of road a set occupies, from its first ring to its exit volume.</summary>
-    public const float Length = 7.5f;
+    /// <summary>How far a set reaches back along the road from where it stands, first gate included.</summary>
+    public const float Reach = 7f;
+
+    /// <summary>Where the set's exit volume ends, past its last ring.</summary>
+    public const float ExitBehind = 1.5f;
 }

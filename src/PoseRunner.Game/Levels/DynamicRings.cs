@@ -59,11 +59,14 @@ public sealed class DynamicRings : Obstacle
         PassedRingCount = 0;
     }
 
+    /// <summary>Switches off the ring at <see cref="PassedRingCount"/> and hides the set's silhouette: only the current obstacle shows one.</summary>
     public override void Deactivate()
     {
         if ((uint)PassedRingCount < (uint)Rings.Count)
         {
             Rings[PassedRingCount].Deactivate();
         }
+
+        Silhouette.SetActivationTo(false);
     }
 }

@@ -31,6 +31,8 @@ public sealed class Player : CustomBehaviour
     private const float PodiumStepDownDuration = 2f;
     private const float ReviveStepBack = 15f;
     private const float TutorialInputDelay = 0.5f;
+    private const float TutorialSpeedShare = 0.5f;
+    private const float StartSpinFactor = 2f;
 
     public PlayerInteraction PlayerInteraction = null!;
     public SceneObject Twerker = null!;
@@ -86,9 +88,9 @@ public sealed class Player : CustomBehaviour
     {
         RemoteConfigManager remote = Hub.RemoteConfigManager;
         mMoveSpeed = remote.GetMoveSpeed();
-        mTutorialMoveSpeed = remote.GetMoveSpeed() * 0.5f;
+        mTutorialMoveSpeed = remote.GetMoveSpeed() * TutorialSpeedShare;
         mRotateSpeed = remote.GetRotateSpeed();
-        mStartRotateSpeed = mRotateSpeed * 2f;
+        mStartRotateSpeed = mRotateSpeed * StartSpinFactor;
         mInputSensitivity = remote.GetInputSensitivity();
     }
 

@@ -33,8 +33,6 @@ public sealed class PlayerBonusHeart : CustomBehaviour
     private int mCollectedCount = 1;
     private Sequence mRotateSequence;
 
-    public int CollectedCount => mCollectedCount;
-
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);

@@ -75,7 +75,9 @@ public sealed class DesktopHost : IDisposable
 
             string settingsPath = Path.Combine(launch.DataDirectory, WindowSettingsFile.FileName);
             WindowSettings saved = options.IsScreenshotRun ? new WindowSettings() : WindowSettingsFile.Load(settingsPath, log);
-            GameWindow? window = GameWindow.Open(options.Window ?? saved.ToSize(), saved.Fullscreen && !options.IsScreenshotRun);
+            // A size asked for on the command line means a window of that size, whatever was saved.
+            bool isFullscreen = saved.Fullscreen && options.Window is null && !options.IsScreenshotRun;
+            GameWindow? window = GameWindow.Open(options.Window ?? saved.ToSize(), isFullscreen);
             if (window is null)
             {
                 audio?.Dispose();

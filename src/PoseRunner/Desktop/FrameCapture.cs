@@ -8,8 +8,6 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public static class FrameCapture
 {
-    private static readonly byte[] PngExtension = ".png\0"u8.ToArray();
-
     /// <summary>Call after drawing and before the buffers swap. Returns the problem, or null once the file is written.</summary>
     public static unsafe string? SaveWindow(string path)
     {
@@ -19,7 +17,7 @@ public static class FrameCapture
         {
             int size = 0;
             byte* encoded;
-            fixed (byte* extension = PngExtension)
+            fixed (byte* extension = ".png\0"u8)
             {
                 encoded = Raylib.ExportImageToMemory(image, (sbyte*)extension, &size);
             }

@@ -14,15 +14,12 @@ public sealed class MeshBuilder
     private readonly List<Vector3> mNormals = [];
     private readonly List<ushort> mIndices = [];
 
-    /// <summary>One point of a lathe profile: distance from the axis, height, and the outward normal in that plane.</summary>
-    public readonly record struct ProfilePoint(float Radius, float Y, float NormalRadius, float NormalY);
-
-    public void Lathe(ReadOnlySpan<ProfilePoint> profile, int slices)
+    public void Lathe(ReadOnlySpan<LathePoint> profile, int slices)
     {
         int first = mPositions.Count;
         for (int i = 0; i < profile.Length; i++)
         {
-            ProfilePoint point = profile[i];
+            LathePoint point = profile[i];
             for (int j = 0; j <= slices; j++)
             {
                 float angle = j * 2f * MathF.PI / slices;

@@ -73,9 +73,9 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A sphere of radius 0.5 cut at its equator, the lower half centred at <paramref name="lowerY"/> and the upper at <paramref name="upperY"/>; apart, they make a capsule.</summary>
-    private static MeshBuilder.ProfilePoint[] RoundProfile(float lowerY, float upperY, int rings)
+    private static LathePoint[] RoundProfile(float lowerY, float upperY, int rings)
     {
-        var profile = new MeshBuilder.ProfilePoint[rings + 2];
+        var profile = new LathePoint[rings + 2];
         int half = rings / 2;
         int next = 0;
         for (int i = 0; i <= half; i++)
@@ -91,12 +91,12 @@ public sealed class PrimitiveMeshes : IDisposable
         return profile;
     }
 
-    private static MeshBuilder.ProfilePoint LatitudePoint(int ring, int rings, float centreY)
+    private static LathePoint LatitudePoint(int ring, int rings, float centreY)
     {
         float latitude = (ring / (float)rings * MathF.PI) - (MathF.PI * 0.5f);
         float cos = MathF.Max(MathF.Cos(latitude), 0f);
         float sin = MathF.Sin(latitude);
-        return new MeshBuilder.ProfilePoint(0.5f * cos, centreY + (0.5f * sin), cos, sin);
+        return new LathePoint(0.5f * cos, centreY + (0.5f * sin), cos, sin);
     }
 
     private static void AddCube(MeshBuilder builder)

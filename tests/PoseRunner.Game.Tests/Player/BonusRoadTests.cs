@@ -150,6 +150,7 @@ public sealed class BonusRoadTests
 
         Audience thrower = podium.Audiences.First(a => a.Reaction == PodiumAudienceReactions.ThrowRose);
         Assert.True(thrower.RoseParticle!.IsPlaying);
+        mRun.Game.RunFor(1f);
 
         mRun.Hub.ResetGame(Panels.MainMenu);
         mRun.Game.Step();

@@ -81,8 +81,9 @@ public sealed class PlayerControllerTests
     [InlineData(PoseDifficulty.Hard, -0.16f, false)]
     public void The_dancer_matches_within_the_current_obstacles_difficulty_threshold(PoseDifficulty difficulty, float targetAboveDancer, bool matches)
     {
-        RunnerScene run = RunnerScene.Start(RunnerScene.NoTutorial, RunnerScene.Wall(PoseStates.Pose7, PosePositions.Up, 40, difficulty));
+        RunnerScene run = RunnerScene.WithWalls(RunnerScene.NoTutorial, (PoseStates.Pose7, PosePositions.Up, 40));
         Obstacle wall = run.Level.GetCurrentProp();
+        wall.activePoseDifficulty = difficulty;
         wall.TargetHeight = run.Height + targetAboveDancer;
 
         Assert.Equal(MathF.Abs(targetAboveDancer), run.Controller.GetPlayerDistanceToProp(), 4);

@@ -68,12 +68,12 @@ internal sealed class RunnerScene
         return Start(remoteConfigJson, records);
     }
 
-    public static LevelObstacleData Wall(PoseStates pose, PosePositions position, int distance, PoseDifficulty difficulty = PoseDifficulty.Easy) => new()
+    public static LevelObstacleData Wall(PoseStates pose, PosePositions position, int distance) => new()
     {
         ObstacleType = ObstacleTypes.StaticWall,
         PoseState = pose,
         Position = position,
-        Difficulty = difficulty,
+        Difficulty = PoseDifficulty.Easy,
         Distance = distance,
     };
 

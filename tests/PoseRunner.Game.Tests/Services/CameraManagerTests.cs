@@ -317,6 +317,38 @@ public sealed class CameraManagerTests
         Assert.Equal(0f, Quat.Angle(start, camera.Rotation));
     }
 
+    [Theory]
+    [InlineData(0f, 4.4f, -6.5f, 0f, 1f, 20f)]
+    [InlineData(3f, 2f, 10f, -1f, 0.5f, 4f)]
+    [InlineData(-2f, 7f, 30f, 2f, 3f, 30f)]
+    public void A_billboard_yaws_toward_the_camera_mirrored_through_the_vertical_axis(float cx, float cy, float cz, float bx, float by, float bz)
+    {
+        SceneObject prop = mBare.Scene.CreateObject("Sign");
+        prop.Transform.Position = new Vec3(bx, by, bz);
+        prop.AddComponent<Billboard>();
+        CameraTransform.Position = new Vec3(cx, cy, cz);
+
+        mBare.Step();
+
+        Vec3 expected = (new Vec3(-cx, by, -cz) - prop.Transform.Position).Normalized;
+        Assert.True(Vec3.Dot(prop.Transform.Forward, expected) > 0.9999f, $"facing {prop.Transform.Forward}, expected {expected}");
+        Assert.Equal(0f, prop.Transform.Forward.Y, 4);
+    }
+
+    [Fact]
+    public void A_billboard_on_the_mirrored_point_keeps_its_turn()
+    {
+        SceneObject prop = mBare.Scene.CreateObject("Sign");
+        prop.Transform.Position = new Vec3(1f, 1f, -2f);
+        prop.Transform.EulerAngles = new Vec3(0f, 40f, 0f);
+        prop.AddComponent<Billboard>();
+        CameraTransform.Position = new Vec3(-1f, 5f, 2f);
+
+        mBare.Step();
+
+        AssertFacing(Quat.Euler(0f, 40f, 0f), prop.Transform.Rotation);
+    }
+
     private static (BareHub Bare, Transform Runner, Transform Dancer) Assemble(string remoteConfigJson)
     {
         var bare = new BareHub(remoteConfigJson);

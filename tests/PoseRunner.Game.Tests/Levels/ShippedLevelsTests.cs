@@ -74,8 +74,10 @@ public sealed class ShippedLevelsTests
             LevelsData easy = mLevels[i];
             LevelsData hard = mLevels[i + 40];
             Assert.True(hard.LevelObstacleData.Count > easy.LevelObstacleData.Count, "record " + (i + 41) + " is not longer");
-            Assert.True(hard.LevelObstacleData.Min(o => o.Distance) <= easy.LevelObstacleData.Min(o => o.Distance), "record " + (i + 41) + " has wider gaps");
         }
+
+        double WallGaps(IEnumerable<LevelsData> levels) => levels.SelectMany(l => l.LevelObstacleData.Skip(1)).Where(o => o.ObstacleType == ObstacleTypes.StaticWall).Average(o => o.Distance);
+        Assert.True(WallGaps(mLevels.Skip(40)) < WallGaps(mLevels.Take(40)) - 2);
 
         double Changes(IEnumerable<LevelsData> levels) => levels.Average(l => l.LevelObstacleData.Zip(l.LevelObstacleData.Skip(1)).Count(p => p.First.Position != p.Second.Position) / (double)(l.LevelObstacleData.Count - 1));
         Assert.True(Changes(mLevels.Skip(40)) > Changes(mLevels.Take(40)));

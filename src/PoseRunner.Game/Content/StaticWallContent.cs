@@ -13,6 +13,8 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class StaticWallContent
 {
+    private const float TutorialHeight = 1f;
+
     public const float WallWidth = 5f;
     public const float WallHeight = 4.4f;
     public const float Thickness = 0.2f;
@@ -60,8 +62,12 @@ public static class StaticWallContent
         return templates;
     }
 
-    /// <summary>The tutorial's first wall: generous openings at middling heights.</summary>
-    public static StaticWall BuildTutorial(Scene scene) => Build(scene, "TutorialWall", 1.5f, 0.3f, WallOutline.Tutorial, PoseStates.Default);
+    /// <summary>
+    /// The tutorial's first wall, which the dancer meets before she may steer: its opening sits at
+    /// the height she rises to when the dance starts (one unit), for either placement, so the
+    /// first wall always matches and shows the player what a match looks like.
+    /// </summary>
+    public static StaticWall BuildTutorial(Scene scene) => Build(scene, "TutorialWall", TutorialHeight, TutorialHeight, WallOutline.Tutorial, PoseStates.Default);
 
     private static StaticWall Build(Scene scene, string name, float up, float down, WallOutline outline, PoseStates pose)
     {

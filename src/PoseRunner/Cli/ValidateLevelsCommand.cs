@@ -1,6 +1,9 @@
 using System.Text.Json;
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Storage;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
 
@@ -36,6 +39,13 @@ public static class ValidateLevelsCommand
         }
 
         List<LevelDataProblem> problems = LevelDataValidator.Validate(document);
+        if (problems.Count == 0)
+        {
+            // Only a well-formed document can be held against the templates.
+            GameManager hub = TemplateScene();
+            problems.AddRange(LevelTemplateValidator.Validate(document, hub.ObstacleManager.ObstacleList, hub.DiamondManager.Patterns));
+        }
+
         foreach (LevelDataProblem problem in problems)
         {
             output.WriteLine(problem.ToString());
@@ -45,6 +55,24 @@ public static class ValidateLevelsCommand
             ? $"{source}: {document.LevelsData.Count} levels, no problems."
             : $"{source}: {problems.Count} problem(s).");
         return problems.Count == 0 ? CommandLine.ExitOk : ExitProblems;
+    }
+
+    /// <summary>The game scene as built, not started: its obstacle templates and diamond patterns are what levels may name.</summary>
+    private static GameManager TemplateScene()
+    {
+        var log = new Log();
+        var services = new SceneServices
+        {
+            Log = log,
+            Random = new RandomSource(0),
+            Store = KeyValueStore.InMemory(log),
+            Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
+            RemoteConfig = JsonFileRemoteConfig.Empty(log),
+            Analytics = NoAnalytics.Instance,
+            Attribution = NoAnalytics.Instance,
+            Haptics = new LoggedHapticsService(log),
+        };
+        return GameSceneBuilder.Build(services).Roots[0].GetComponent<GameManager>()!;
     }
 
     private static string? ReadFile(string path, TextWriter error)

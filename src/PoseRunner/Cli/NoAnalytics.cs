@@ -1,0 +1,29 @@
+using PoseRunner.Engine.Services;
+
+namespace PoseRunner.Cli;
+
+/// <summary>Analytics for tools that build the scene without playing it: nothing is sent.</summary>
+public sealed class NoAnalytics : IAnalyticsService, IAttributionService
+{
+    public static readonly NoAnalytics Instance = new();
+
+    public void LevelStarted(int levelNumber)
+    {
+    }
+
+    public void LevelCompleted(int levelNumber)
+    {
+    }
+
+    public void LevelFailed(int levelNumber)
+    {
+    }
+
+    public void Event(string name, int levelNumber, AnalyticsParameters? parameters)
+    {
+    }
+
+    public void TrackEvent(string token)
+    {
+    }
+}

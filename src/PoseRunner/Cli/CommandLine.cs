@@ -1,7 +1,6 @@
 using System.CommandLine;
 using PoseRunner.Desktop;
 using PoseRunner.Autoplay;
-using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
@@ -157,9 +156,7 @@ public static class CommandLine
         using (session)
         {
             var host = new HeadlessHost(session);
-            AutoplayBot? bot = options.Autoplay is AutoplaySkill skill
-                ? new AutoplayBot(session.Scene, skill, new RandomSource(options.Seed ?? (ulong)Random.Shared.NextInt64()), PrintRun)
-                : null;
+            AutoplayBot? bot = AutoplayLaunch.CreateBot(session.Scene, options);
             if (bot is not null && options.Levels is int runs)
             {
                 host.RunLevels(bot, runs);
@@ -172,8 +169,6 @@ public static class CommandLine
 
         return ExitOk;
     }
-
-    private static void PrintRun(AutoplayRunResult result) => Console.Out.WriteLine(result.ToJsonLine());
 
     private static AutoplaySkill SkillNamed(string? name) => name switch
     {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Rendering;
+using PoseRunner.Autoplay;
 using PoseRunner.Hosting;
 using Raylib_cs;
 
@@ -32,11 +33,13 @@ public sealed class DesktopHost : IDisposable
     private readonly TouchFeeder mFeeder;
     private readonly PauseState mPause;
     private readonly int mScreenshotFrame;
+    private readonly AutoplayBot? mBot;
+    private readonly int? mBotRuns;
     private int mFramesStepped;
     private int mFrameRate = int.MinValue;
     private volatile bool mIsCloseRequested;
 
-    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options)
+    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options, LaunchOptions launch)
     {
         mSession = session;
         mWindow = window;
@@ -45,7 +48,10 @@ public sealed class DesktopHost : IDisposable
         Display display = session.Scene.Services.Display;
         mRenderer = new SceneRenderer(display.Width, display.Height, session.Scene.Log);
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
-        mPause = new PauseState(pausesByItself: !options.IsScreenshotRun);
+        mBot = AutoplayLaunch.CreateBot(session.Scene, launch);
+        mBotRuns = launch.Levels;
+        // Runs that nobody watches over never pause by themselves.
+        mPause = new PauseState(pausesByItself: !options.IsScreenshotRun && mBot is null);
         mScreenshotFrame = (int)MathF.Round(options.ScreenshotAt / LaunchDefaults.FrameTime);
     }
 
@@ -87,7 +93,7 @@ public sealed class DesktopHost : IDisposable
 
             int exitCode;
             WindowSettings left;
-            using (var host = new DesktopHost(session, window, audio, options))
+            using (var host = new DesktopHost(session, window, audio, options, launch))
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnCloseSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnCloseSignal))
             {
@@ -126,10 +132,22 @@ public sealed class DesktopHost : IDisposable
             if (!mPause.IsPaused && !IsScreenshotDue())
             {
                 float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : Raylib.GetFrameTime();
-                RaylibPointer.Read(mPointer);
-                mFeeder.Feed(mPointer, picture, deltaTime);
+                if (mBot is null)
+                {
+                    RaylibPointer.Read(mPointer);
+                    mFeeder.Feed(mPointer, picture, deltaTime);
+                }
+                else
+                {
+                    mBot.BeforeFrame();
+                }
+
                 mSession.Scene.Step(deltaTime);
                 mFramesStepped++;
+                if (mBot is not null && mBot.FinishedRuns >= mBotRuns)
+                {
+                    return 0;
+                }
             }
 
             HonourFrameRate();

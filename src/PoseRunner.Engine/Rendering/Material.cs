@@ -7,5 +7,11 @@ public sealed class Material(Color32 color)
 {
     public Color32 Color { get; set; } = color;
 
-    public Material Copy() => new(Color);
+    /// <summary>
+    /// From 0, lit and shaded by the stage's lights, to 1, its colour shown at full strength on every
+    /// face, as a glowing silhouette is; values between mix the two.
+    /// </summary>
+    public float Glow { get; set; }
+
+    public Material Copy() => new(Color) { Glow = Glow };
 }

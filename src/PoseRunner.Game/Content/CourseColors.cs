@@ -22,7 +22,7 @@ public static class CourseColors
     public static readonly Color32 RingRim = new(245, 235, 255, 255);
     public static readonly Color32 Silhouette = new(255, 0, 0, 255);
     public static readonly Color32 Beam = new(255, 0, 0, 120);
-    public static readonly Color32 Diamond = new(120, 230, 255, 255);
+    public static readonly Color32 Diamond = new(175, 245, 255, 255);
     public static readonly Color32 DiamondLine = new(200, 240, 255, 90);
     public static readonly Color32 Shards = new(200, 170, 255, 255);
     public static readonly Color32 Road = new(205, 40, 140, 255);

@@ -8,19 +8,20 @@ using PoseRunner.Game.Levels;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The rotating walls, by <see cref="RotatingWallTypes"/>: a square panel turning about a hub at
-/// the dancer's middle height, with an opening around the hub. Its blades (the panel around the
-/// opening) are the match volume, so a runner who meets a blade across the lane is touched. The
-/// cubic wall turns slowly in boxes; the rounded one quicker, framed in capsules.
+/// The rotating walls, by <see cref="RotatingWallTypes"/>: a square panel with an opening round
+/// its hub, turning above the road. Its blades (the panel above and below the opening) are the
+/// match volume. Their lowest sweep stays above a dancer low on the pole, so the way through is
+/// to duck at the target height; higher up, the blades catch her unless she times it. The cubic
+/// wall turns slowly in boxes; the rounded one quicker, framed in capsules.
 /// </summary>
 public static class RotatingWallContent
 {
-    private const float HubHeight = 2f;
-    private const float HalfSize = 2f;
+    private const float HubHeight = 3f;
+    private const float HalfSize = 1.8f;
     private const float OpeningHalfWidth = 0.9f;
-    private const float OpeningHalfHeight = 1.3f;
+    private const float OpeningHalfHeight = 1f;
     private const float Thickness = 0.2f;
-    private const float TargetHeight = 1.1f;
+    private const float TargetHeight = 0.35f;
 
     public static List<Obstacle> BuildAll(Scene scene)
     {

@@ -19,6 +19,9 @@ public static class SilhouetteContent
     private static readonly Vec3 BodyCentre = new(0f, 0.85f, 0f);
     private static readonly Vec3 BodySize = new(0.45f, 0.85f, 0.3f);
 
+    // A thin ray, one unit long before the silhouette stretches it back to the runner.
+    private static readonly Vec3 BeamSize = new(0.06f, 0.06f, 1f);
+
     /// <summary>One controller per pose for a scene: its only state is the pose blended toward neutral.</summary>
     public static AnimatorController Controller(PoseStates pose)
     {
@@ -48,7 +51,7 @@ public static class SilhouetteContent
 
         SceneObject beamParent = Shapes.Group(root, "BeamParent", new Vec3(0f, DancerRig.HipHeight, 0f));
         silhouette.BeamParent = beamParent.Transform;
-        silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), new Vec3(0.45f, 1.2f, 1f), new Material(CourseColors.Beam)).GetComponent<MeshRenderer>()!;
+        silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), BeamSize, new Material(CourseColors.Beam)).GetComponent<MeshRenderer>()!;
         return silhouette;
     }
 }

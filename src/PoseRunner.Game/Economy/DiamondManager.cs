@@ -40,6 +40,9 @@ public sealed class DiamondManager : CustomBehaviour
 
     public event Action? OnDiamondLost;
 
+    /// <summary>The pooled diamonds now placed on the course.</summary>
+    public IReadOnlyList<Diamond> GeneratedDiamonds => mGeneratedDiamonds;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -94,14 +97,13 @@ public sealed class DiamondManager : CustomBehaviour
         mGeneratedDiamonds.Clear();
     }
 
-    public IReadOnlyList<Diamond> GeneratedDiamonds => mGeneratedDiamonds;
-
     public void DiamondCollected(Diamond diamond) => OnDiamondCollected?.Invoke(diamond);
 
     public void DiamondGained(int count) => OnDiamondGained?.Invoke(count);
 
     public void DiamondLost() => OnDiamondLost?.Invoke();
 
+    // Pattern diamonds are placed with the course, before the run starts; nothing is left to do.
     public void OnStartGame()
     {
     }

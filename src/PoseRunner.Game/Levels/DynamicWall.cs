@@ -12,7 +12,8 @@ namespace PoseRunner.Game.Levels;
 /// </summary>
 public sealed class DynamicWall : Obstacle
 {
-    private const float HalfCycle = 2f;
+    /// <summary>Seconds from one end of the travel to the other.</summary>
+    public const float HalfCycle = 2f;
 
     public static readonly Vec3 UpPosition = new(0f, 3.2f, 0f);
     public static readonly Vec3 DownPosition = new(0f, 0.7f, 0f);

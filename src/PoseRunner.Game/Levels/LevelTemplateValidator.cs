@@ -7,7 +7,8 @@ namespace PoseRunner.Game.Levels;
 /// Checks a level document against the templates and diamond patterns that exist: every
 /// sub-type must index its kind's template group, a static wall needs a target-height entry for
 /// its placement, a pattern must exist for the obstacle's placement, and rising walls and ring
-/// sets must be placed Up or Down (they have no start height otherwise).
+/// sets must be placed Up or Down (they have no start height otherwise). Each problem names the
+/// record and obstacle (0-based) and the level's identifier.
 /// </summary>
 public static class LevelTemplateValidator
 {
@@ -19,90 +20,71 @@ public static class LevelTemplateValidator
             LevelsData record = document.LevelsData[r];
             for (int o = 0; o < record.LevelObstacleData.Count; o++)
             {
-                var site = new Site(record.LevelId, r, o, problems);
                 LevelObstacleData obstacle = record.LevelObstacleData[o];
-                CheckTemplate(obstacle, obstacleGroups, site);
-                CheckPattern(obstacle, diamondPatterns, site);
+                string? template = CheckTemplate(obstacle, obstacleGroups);
+                if (template is not null)
+                {
+                    problems.Add(Problem(record, r, o, template));
+                }
+
+                string? pattern = CheckPattern(obstacle, diamondPatterns);
+                if (pattern is not null)
+                {
+                    problems.Add(Problem(record, r, o, pattern));
+                }
             }
         }
 
         return problems;
     }
 
-    private static void CheckTemplate(LevelObstacleData obstacle, List<ObstacleList> groups, Site site)
+    private static LevelDataProblem Problem(LevelsData record, int recordIndex, int obstacleIndex, string message) =>
+        new(recordIndex, obstacleIndex, $"LevelId {record.LevelId}: {message}");
+
+    private static string? CheckTemplate(LevelObstacleData obstacle, List<ObstacleList> groups)
     {
         int group = (int)obstacle.ObstacleType;
         if ((uint)group >= (uint)groups.Count)
         {
-            site.Report($"ObstacleType {group} has no template group");
-            return;
+            return $"ObstacleType {group} has no template group";
         }
 
         List<Obstacle> templates = groups[group].Obstacles;
-        switch (obstacle.ObstacleType)
+        return obstacle.ObstacleType switch
         {
-            case ObstacleTypes.StaticWall:
-                CheckIndex((int)obstacle.PoseState, templates, "PoseState", site);
-                if ((uint)obstacle.PoseState < (uint)templates.Count && templates[(int)obstacle.PoseState] is StaticWall wall
-                    && (uint)obstacle.Position >= (uint)wall.Difficulties.Count)
-                {
-                    site.Report($"Position {(int)obstacle.Position} has no target height on static wall template {(int)obstacle.PoseState}");
-                }
-
-                break;
-            case ObstacleTypes.RotatingWall:
-                CheckIndex((int)obstacle.RotatingWallType, templates, "RotatingWallType", site);
-                break;
-            case ObstacleTypes.RotatingPlatform:
-                CheckIndex((int)obstacle.RotatingPlatformType, templates, "RotatingPlatformType", site);
-                break;
-            case ObstacleTypes.DynamicRings:
-                CheckIndex((int)obstacle.DynamicRingType, templates, "DynamicRingType", site);
-                CheckPlaced(obstacle, "ring set", site);
-                break;
-            case ObstacleTypes.DynamicWall:
-                CheckIndex(0, templates, "the rising wall", site);
-                CheckPlaced(obstacle, "rising wall", site);
-                break;
-        }
+            ObstacleTypes.StaticWall => CheckIndex((int)obstacle.PoseState, templates, "PoseState") ?? CheckPlacement(obstacle, templates),
+            ObstacleTypes.RotatingWall => CheckIndex((int)obstacle.RotatingWallType, templates, "RotatingWallType"),
+            ObstacleTypes.RotatingPlatform => CheckIndex((int)obstacle.RotatingPlatformType, templates, "RotatingPlatformType"),
+            ObstacleTypes.DynamicRings => CheckIndex((int)obstacle.DynamicRingType, templates, "DynamicRingType") ?? CheckPlaced(obstacle, "ring set"),
+            _ => CheckIndex(0, templates, "the rising wall") ?? CheckPlaced(obstacle, "rising wall"),
+        };
     }
 
-    private static void CheckIndex(int index, List<Obstacle> templates, string field, Site site)
-    {
-        if ((uint)index >= (uint)templates.Count)
-        {
-            site.Report($"{field} {index} is not one of the {templates.Count} templates of its kind");
-        }
-    }
+    private static string? CheckIndex(int index, List<Obstacle> templates, string field) =>
+        (uint)index < (uint)templates.Count ? null : $"{field} {index} is not one of the {templates.Count} templates of its kind";
 
-    private static void CheckPlaced(LevelObstacleData obstacle, string kind, Site site)
-    {
-        if (obstacle.Position == PosePositions.None)
-        {
-            site.Report($"a {kind} must be placed Up or Down, not None");
-        }
-    }
+    private static string? CheckPlacement(LevelObstacleData obstacle, List<Obstacle> templates) =>
+        templates[(int)obstacle.PoseState] is StaticWall wall && (uint)obstacle.Position >= (uint)wall.Difficulties.Count
+            ? $"Position {(int)obstacle.Position} has no target height on static wall template {(int)obstacle.PoseState}"
+            : null;
 
-    private static void CheckPattern(LevelObstacleData obstacle, List<Patterns> groups, Site site)
+    private static string? CheckPlaced(LevelObstacleData obstacle, string kind) =>
+        obstacle.Position == PosePositions.None ? $"a {kind} must be placed Up or Down, not None" : null;
+
+    private static string? CheckPattern(LevelObstacleData obstacle, List<Patterns> groups)
     {
         if (obstacle.DiamondPattern < 0)
         {
-            return;
+            return null;
         }
 
         int group = (int)obstacle.Position;
         if ((uint)group >= (uint)groups.Count)
         {
-            site.Report($"DiamondPattern {obstacle.DiamondPattern}: there are no diamond patterns for Position {group}");
+            return $"DiamondPattern {obstacle.DiamondPattern}: there are no diamond patterns for Position {group}";
         }
-        else if (obstacle.DiamondPattern >= groups[group].PatternList.Count)
-        {
-            site.Report($"DiamondPattern {obstacle.DiamondPattern} is not one of the {groups[group].PatternList.Count} patterns for Position {group}");
-        }
-    }
 
-    private readonly record struct Site(int LevelId, int Record, int Obstacle, List<LevelDataProblem> Problems)
-    {
-        public void Report(string message) => Problems.Add(new LevelDataProblem(Record, Obstacle, $"LevelId {LevelId}: {message}"));
+        int count = groups[group].PatternList.Count;
+        return obstacle.DiamondPattern < count ? null : $"DiamondPattern {obstacle.DiamondPattern} is not one of the {count} patterns for Position {group}";
     }
 }

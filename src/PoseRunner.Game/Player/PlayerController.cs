@@ -16,7 +16,8 @@ public sealed class PlayerController : CustomBehaviour
     private const float NextPoseDelay = 0.25f;
 
     /// <summary>A rising wall's reference sits one unit below its target height.</summary>
-    private const float DynamicWallReferenceDrop = 1f;
+    /// <summary>How far below a rising wall's target height its bar sits.</summary>
+    public const float DynamicWallReferenceDrop = 1f;
 
     public Player Player = null!;
     public PlayerBonusHeart BonusHeart = null!;

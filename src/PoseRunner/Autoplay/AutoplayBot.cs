@@ -20,6 +20,9 @@ public sealed class AutoplayBot
     public const int MaxRunFrames = 60 * 600;
 
     private const int MenuFrames = 20;
+    private const float MiddleOfPole = 1f;
+    private const float LowClearance = 0.05f;
+    private const float HighClearance = 1.95f;
     private const int AftermathFrames = 45;
 
     private readonly Scene mScene;
@@ -38,6 +41,7 @@ public sealed class AutoplayBot
     private bool mCompleted;
     private int mAimedPropIndex = -1;
     private float mAimError;
+    private float mRunStartTime;
 
     public AutoplayBot(Scene scene, AutoplaySkill skill, RandomSource random, Action<AutoplayRunResult> onRunFinished)
     {
@@ -87,6 +91,9 @@ public sealed class AutoplayBot
         mAimedPropIndex = -1;
         Enter(Phase.Running);
         mHub.StartGame();
+
+        // Moving walls start their cycles with the next frame's tweens.
+        mRunStartTime = mScene.Clock.Time + mScene.Clock.DeltaTime;
     }
 
     private void PlayFrame()
@@ -122,7 +129,22 @@ public sealed class AutoplayBot
             mAimError = mAim.NextError();
         }
 
-        return level.GetCurrentPoseTargetHeight();
+        Obstacle obstacle = level.GetCurrentProp();
+        return obstacle.Type == ObstacleTypes.DynamicWall
+            ? RisingWallAim(obstacle, player)
+            : level.GetCurrentPoseTargetHeight();
+    }
+
+    /// <summary>
+    /// A rising wall is passed by staying clear of its bar: the bot judges where the bar will be
+    /// when she arrives and keeps to the end of the pole farther from it.
+    /// </summary>
+    private float RisingWallAim(Obstacle wall, Player player)
+    {
+        float distance = wall.Transform.Position.Z - player.Transform.Position.Z;
+        float arrival = mScene.Clock.Time + (MathF.Max(distance, 0f) / mHub.RemoteConfigManager.GetMoveSpeed());
+        float bar = RisingWallForecast.TargetHeightAt(wall.PosePosition, arrival - mRunStartTime) - PlayerController.DynamicWallReferenceDrop;
+        return bar > MiddleOfPole ? LowClearance : HighClearance;
     }
 
     private float NextBonusHeight(float runnerZ)

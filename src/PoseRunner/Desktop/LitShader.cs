@@ -6,8 +6,9 @@ namespace PoseRunner.Desktop;
 /// <summary>
 /// The scene's one surface shader: a warm directional key light with a glossy highlight,
 /// ambient fill, a cool rim on the edges of upright surfaces, and fog into the backdrop. The
-/// material's colour and alpha come through raylib's colDiffuse. Flat shapes seen from behind are
-/// lit on the side the camera sees.
+/// material's colour and alpha come through raylib's colDiffuse; its glow mixes the lit colour
+/// toward the plain colour, so a glowing silhouette reads as one flat shape. Flat shapes seen from
+/// behind are lit on the side the camera sees.
 /// </summary>
 public sealed class LitShader
 {
@@ -41,6 +42,7 @@ public sealed class LitShader
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec2 specular;
+        uniform float glow;
         out vec4 finalColor;
         void main()
         {
@@ -52,17 +54,21 @@ public sealed class LitShader
             // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
             float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0) * (1.0 - abs(normal.y));
             vec3 lit = colDiffuse.rgb * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
+            lit = mix(lit, colDiffuse.rgb, glow);
             float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition));
             finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
         }
         """;
 
     private readonly int mViewPosition;
+    private readonly int mGlow;
+    private float mGlowValue = float.NaN;
 
     private LitShader(Shader shader)
     {
         Shader = shader;
         mViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        mGlow = Raylib.GetShaderLocation(shader, "glow");
         Set("towardKeyLight", -RenderSpace.Point(StageLook.KeyLightDirection));
         Set("keyLight", StageLook.KeyLight);
         Set("ambientLight", StageLook.Ambient);
@@ -83,6 +89,16 @@ public sealed class LitShader
 
     public void SetViewPosition(Vector3 position) =>
         Raylib.SetShaderValue(Shader, mViewPosition, position, ShaderUniformDataType.Vec3);
+
+    /// <summary>The glow of the next shapes drawn; sent to the driver only when it changes.</summary>
+    public void SetGlow(float glow)
+    {
+        if (glow != mGlowValue)
+        {
+            Raylib.SetShaderValue(Shader, mGlow, glow, ShaderUniformDataType.Float);
+            mGlowValue = glow;
+        }
+    }
 
     private void Set(string name, Vector3 value) =>
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);

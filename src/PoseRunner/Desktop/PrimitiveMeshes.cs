@@ -12,8 +12,8 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Slices = 32;
-    private const int Rings = 16;
+    internal const int Slices = 32;
+    internal const int Rings = 16;
 
     private readonly Mesh[] mMeshes;
 
@@ -73,7 +73,7 @@ public sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A sphere of radius 0.5 cut at its equator, the lower half centred at <paramref name="lowerY"/> and the upper at <paramref name="upperY"/>; apart, they make a capsule.</summary>
-    private static LathePoint[] RoundProfile(float lowerY, float upperY, int rings)
+    internal static LathePoint[] RoundProfile(float lowerY, float upperY, int rings)
     {
         var profile = new LathePoint[rings + 2];
         int half = rings / 2;

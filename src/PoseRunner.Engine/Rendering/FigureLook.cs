@@ -1,0 +1,60 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+
+namespace PoseRunner.Engine.Rendering;
+
+/// <summary>
+/// The shapes that dress one skeleton, shared by every <see cref="RigFigure"/> that wears them.
+/// Content adds the parts by bone name while it builds the look, once; a part follows its bone
+/// wherever the pose moves it. The order of the parts is the order the host draws them in.
+/// </summary>
+public sealed class FigureLook
+{
+    private readonly List<FigurePart> mParts = [];
+
+    public FigureLook(RigDefinition definition)
+    {
+        Definition = definition;
+    }
+
+    public RigDefinition Definition { get; }
+
+    public int PartCount => mParts.Count;
+
+    public FigurePart GetPart(int index) => mParts[index];
+
+    /// <summary>A capsule from <paramref name="bone"/> to where <paramref name="child"/> sits on it at rest: an arm, a leg, a neck.</summary>
+    public FigureLook Limb(string bone, string child, float radius, Material? material = null)
+    {
+        int index = Bone(bone);
+        int childIndex = Bone(child);
+        if (Definition.GetBone(childIndex).Parent != index)
+        {
+            throw new ArgumentException($"Bone '{child}' does not hang from '{bone}'.", nameof(child));
+        }
+
+        return Add(FigurePart.Capsule(index, Vec3.Zero, Definition.GetBone(childIndex).RestPosition, radius, material));
+    }
+
+    /// <summary>A capsule between two points in the bone's space: a foot, a ponytail, a pelvis across the hips.</summary>
+    public FigureLook Capsule(string bone, Vec3 from, Vec3 to, float radius, Material? material = null) =>
+        Add(FigurePart.Capsule(Bone(bone), from, to, radius, material));
+
+    public FigureLook Sphere(string bone, Vec3 center, float radius, Material? material = null) =>
+        Add(FigurePart.Sphere(Bone(bone), center, radius, material));
+
+    public FigureLook Box(string bone, Vec3 center, Vec3 size, Material? material = null) =>
+        Add(FigurePart.Box(Bone(bone), center, size, material));
+
+    private FigureLook Add(FigurePart part)
+    {
+        mParts.Add(part);
+        return this;
+    }
+
+    private int Bone(string name)
+    {
+        int index = Definition.IndexOf(name);
+        return index >= 0 ? index : throw new ArgumentException($"The skeleton has no bone '{name}'.", nameof(name));
+    }
+}

@@ -1,0 +1,73 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+
+namespace PoseRunner.Engine.Rendering;
+
+/// <summary>
+/// The drawn body of a character: the parts of its <see cref="Look"/>, each riding one bone of the
+/// <see cref="Rig"/> as the animator poses it. A part with a material of its own (skin, hair) keeps
+/// it; every other part is drawn in <see cref="Material"/>, the figure's own, which the game
+/// recolours (a silhouette's grade) or swaps (a costume). The host reads
+/// <see cref="PlaceParts"/> each frame and draws; nothing here draws. The object's scale is taken
+/// as uniform: it scales the parts' places and sizes alike.
+/// </summary>
+public sealed class RigFigure : Component
+{
+    private Vec3[] mBonePositions = [];
+    private Quat[] mBoneRotations = [];
+
+    public RigFigure(FigureLook look, Material material)
+    {
+        Look = look;
+        Material = material;
+    }
+
+    public FigureLook Look { get; set; }
+
+    public Material Material { get; set; }
+
+    /// <summary>The posed skeleton; the rig on the same object unless set.</summary>
+    public Rig? Rig { get; set; }
+
+    public int PartCount => Look.PartCount;
+
+    public Material MaterialOf(int part) => Look.GetPart(part).Material ?? Material;
+
+    /// <summary>
+    /// Writes each part's world placement for the rig's current pose into the first
+    /// <see cref="PartCount"/> entries of <paramref name="placements"/>.
+    /// </summary>
+    public void PlaceParts(Span<FigurePartPlacement> placements)
+    {
+        Rig rig = Rig ??= GetComponent<Rig>() ?? throw new InvalidOperationException($"Figure on '{SceneObject.Name}' has no rig.");
+        if (!ReferenceEquals(rig.Definition, Look.Definition))
+        {
+            throw new InvalidOperationException($"Figure on '{SceneObject.Name}' wears a look made for another skeleton.");
+        }
+
+        int boneCount = rig.Definition.BoneCount;
+        if (mBonePositions.Length != boneCount)
+        {
+            mBonePositions = new Vec3[boneCount];
+            mBoneRotations = new Quat[boneCount];
+        }
+
+        rig.ComputeModelPose(mBonePositions, mBoneRotations);
+        Transform placement = Transform;
+        Vec3 origin = placement.Position;
+        Quat turn = placement.Rotation;
+        Vec3 scale = placement.LossyScale;
+        for (int i = 0; i < Look.PartCount; i++)
+        {
+            FigurePart part = Look.GetPart(i);
+            Vec3 boneAt = mBonePositions[part.Bone];
+            Quat boneTurn = mBoneRotations[part.Bone];
+            Vec3 model = boneAt + (boneTurn * part.Center);
+            placements[i] = new FigurePartPlacement(
+                origin + (turn * Vec3.Scale(scale, model)),
+                turn * boneTurn * part.Rotation,
+                Vec3.Scale(scale, part.Size));
+        }
+    }
+}

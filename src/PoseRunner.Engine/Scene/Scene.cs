@@ -153,6 +153,19 @@ public sealed class Scene
         mRoots.Remove(sceneObject);
     }
 
+    /// <summary>Destroys one component now, leaving its object and the object's other components.</summary>
+    public void DestroyImmediate(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.MarkDestroyed();
+        Retire(component);
+        component.SceneObject.RemoveComponent(component);
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds.</summary>
     public void Step(float realDeltaTime)
     {
@@ -334,29 +347,34 @@ public sealed class Scene
         sceneObject.MarkDestroyed();
         for (int i = 0; i < sceneObject.ComponentCount; i++)
         {
-            Component component = sceneObject.GetComponentAt(i);
-            DelayedCalls.CancelAll(component);
-            Routines.StopAll(component);
-            if (component is Collider collider)
-            {
-                Triggers.Unregister(collider);
-            }
-            else if (component is Animator animator)
-            {
-                Animators.Unregister(animator);
-            }
-            else if (component is Rigidbody body)
-            {
-                Rigidbodies.Unregister(body);
-            }
-
-            component.OnDestroy();
+            Retire(sceneObject.GetComponentAt(i));
         }
 
         for (int i = 0; i < sceneObject.Transform.ChildCount; i++)
         {
             DestroyTree(sceneObject.Transform.GetChild(i).SceneObject);
         }
+    }
+
+    /// <summary>Ends everything the scene runs for a destroyed component, then tells it.</summary>
+    private void Retire(Component component)
+    {
+        DelayedCalls.CancelAll(component);
+        Routines.StopAll(component);
+        if (component is Collider collider)
+        {
+            Triggers.Unregister(collider);
+        }
+        else if (component is Animator animator)
+        {
+            Animators.Unregister(animator);
+        }
+        else if (component is Rigidbody body)
+        {
+            Rigidbodies.Unregister(body);
+        }
+
+        component.OnDestroy();
     }
 
     private Camera? FindMainCamera()

@@ -28,7 +28,12 @@ public sealed class SceneServices
 
     public required IHapticsService Haptics { get; init; }
 
+    public IReviewService Review { get; init; } = new ImmediateReviewService();
+
     public IAudioOutput Audio { get; init; } = new SilentAudioOutput();
 
     public Display Display { get; init; } = new();
+
+    /// <summary>Advertising; without one given, the local stand-in with its default settings.</summary>
+    public IAdsService Ads { get; init; } = new LocalAdsService();
 }

@@ -73,6 +73,7 @@ public static class CharacterContent
         dancer.Tag = Constants.TAG_POSE;
         dancer.Transform.LocalPosition = FemaleInitialPosition;
         dancer.AddComponent(new Rig(DancerRig.Definition));
+        dancer.AddComponent(DancerLook.Figure());
         var animator = dancer.AddComponent<Animator>();
         animator.Controller = DancerAnimatorContent.Build();
         Shapes.Volume(dancer, PoseVolumeCenter, PoseVolumeSize);
@@ -93,7 +94,7 @@ public static class CharacterContent
     {
         var controller = new AnimatorController();
         controller.AddState("Twerk", MotionClips.Twerking());
-        Animator twerker = SpectatorContent.Add(spin, "Twerker", TwerkerPosition, 180f, controller);
+        Animator twerker = SpectatorContent.Add(spin, "Twerker", TwerkerPosition, 180f, controller, DancerLook.Figure());
         twerker.SceneObject.SetActive(false);
         return twerker.SceneObject;
     }

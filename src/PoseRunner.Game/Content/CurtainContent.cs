@@ -28,6 +28,18 @@ public static class CurtainContent
     private static readonly Color32 SuccessColor = new(60, 220, 110, 255);
     private static readonly Color32 StarEmpty = new(90, 70, 120, 255);
     private static readonly Color32 StarFilled = new(255, 210, 60, 255);
+
+    // Dark velvet in two shades of fold, and a dull brass rail: the curtain frames the finale without competing with the dancer.
+    private static readonly Color32 VelvetLight = new(118, 22, 58, 255);
+    private static readonly Color32 VelvetDark = new(84, 14, 44, 255);
+    private static readonly Color32 RailBrass = new(170, 130, 70, 255);
+    private const int FoldsPerPanel = 5;
+    private const float FoldRadius = 0.24f;
+    private const float PanelHem = 0.1f;
+    private const float RailRadius = 0.06f;
+
+    /// <summary>The verdict's letters, in hundredths of a unit: they fit on the sign.</summary>
+    private const float FeedbackFontSize = 26f;
     private static readonly Vec3 VolumeCenter = new(0f, 2.5f, 0f);
     private static readonly Vec3 VolumeSize = new(4.5f, 5f, 0.4f);
 
@@ -43,6 +55,7 @@ public static class CurtainContent
         SceneObject root = Shapes.Group(parent, "Curtain", new Vec3(0f, 0f, z));
         var curtain = root.AddComponent<Curtain>();
         root.AddComponent(new Rig(Definition));
+        root.AddComponent(new RigFigure(Look(), new Material(VelvetLight)));
         curtain.CurtainAnimator = root.AddComponent<Animator>();
         curtain.CurtainAnimator.Controller = BuildController();
         Shapes.Volume(root, VolumeCenter, VolumeSize);
@@ -54,6 +67,7 @@ public static class CurtainContent
         SceneObject sign = Shapes.Box(root, "PassStateLabel", new Vec3(0f, RailHeight + 0.5f, 0f), new Vec3(1.6f, 0.35f, 0.1f), new Material(FailColor));
         curtain.PassStateLabel = sign.GetComponent<MeshRenderer>()!;
         curtain.FeedbackText = Shapes.Group(root, "FeedbackText", new Vec3(0f, RailHeight + 0.5f, -0.1f)).AddComponent<Text>();
+        curtain.FeedbackText.FontSize = FeedbackFontSize;
         for (int i = 0; i < 3; i++)
         {
             SceneObject star = Shapes.Add(root, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * 0.5f, RailHeight + 1f, 0f), new Vec3(0.3f, 0.3f, 0.1f), new Material(StarEmpty));
@@ -61,6 +75,24 @@ public static class CurtainContent
         }
 
         return curtain;
+    }
+
+    /// <summary>The rail, and on each panel a row of hanging folds from the rail down to just above the road.</summary>
+    private static FigureLook Look()
+    {
+        var dark = new Material(VelvetDark);
+        FigureLook look = new FigureLook(Definition)
+            .Capsule(Rail, new Vec3(-(2f * PanelHalfWidth) - FoldRadius, 0f, 0f), new Vec3((2f * PanelHalfWidth) + FoldRadius, 0f, 0f), RailRadius, new Material(RailBrass));
+        float spacing = 2f * (PanelHalfWidth - FoldRadius) / (FoldsPerPanel - 1);
+        for (int i = 0; i < FoldsPerPanel; i++)
+        {
+            float x = -PanelHalfWidth + FoldRadius + (i * spacing);
+            Material? shade = i % 2 == 0 ? null : dark;
+            look.Capsule(PanelL, new Vec3(x, -FoldRadius, 0f), new Vec3(x, -RailHeight + PanelHem + FoldRadius, 0f), FoldRadius, shade);
+            look.Capsule(PanelR, new Vec3(x, -FoldRadius, 0f), new Vec3(x, -RailHeight + PanelHem + FoldRadius, 0f), FoldRadius, shade);
+        }
+
+        return look;
     }
 
     private static AnimatorController BuildController()

@@ -6,6 +6,7 @@ using PoseRunner.Game.Economy;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Player;
 using PoseRunner.Game.Services;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Content;
 
@@ -26,18 +27,21 @@ public static class GameSceneBuilder
 
         hub.RemoteConfigManager = AddManager<RemoteConfigManager>(root, "RemoteConfigManager");
         hub.VentrelCustomEvents = AddManager<VentrelCustomEvents>(root, "VentrelCustomEvents");
+        InputContent.Build(root, hub);
         hub.JsonConverter = AddManager<JsonConverter>(root, "JsonConverter");
         hub.SoundManager = BuildSoundManager(root);
         hub.PlayerManager = AddManager<PlayerManager>(root, "PlayerManager");
         hub.DiamondManager = DiamondContent.BuildManager(root);
         hub.LevelManager = LevelContent.BuildLevelManager(root);
         hub.VibrationsManager = AddManager<VibrationsManager>(root, "VibrationsManager");
+        hub.ColorAid = AddManager<ColorAid>(root, "ColorAid");
         hub.RewardManager = AddManager<RewardManager>(root, "RewardManager");
         hub.RoadManager = RoadContent.BuildRoadManager(root);
         hub.PoleManager = AddManager<PoleManager>(root, "PoleManager");
         hub.ObstacleManager = ObstacleContent.BuildObstacleManager(root);
         hub.PlayerController = CharacterContent.BuildPlayerController(root, hub.PoleManager);
         hub.CameraManager = CameraContent.BuildCameraManager(root);
+        hub.UIManager = UiContent.Build(root);
         hub.Confetti = ConfettiContent.BuildConfetti(root);
 
         SceneObject camera = scene.CreateObject("Main Camera");

@@ -16,8 +16,6 @@ public static class SilhouetteContent
 {
     private const string BlendParameter = "Blend";
     private const float NeutralBlend = 0.5f;
-    private static readonly Vec3 BodyCentre = new(0f, 0.85f, 0f);
-    private static readonly Vec3 BodySize = new(0.45f, 0.85f, 0.3f);
 
     // A thin ray, one unit long before the silhouette stretches it back to the runner.
     private static readonly Vec3 BeamSize = new(0.06f, 0.06f, 1f);
@@ -41,9 +39,8 @@ public static class SilhouetteContent
         figure.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
         var rig = figure.AddComponent(new Rig(DancerRig.Definition));
 
-        // The glowing body the player reads; it carries the grade colour.
-        SceneObject body = Shapes.Add(figure, "Body", PrimitiveShape.Capsule, BodyCentre, BodySize, new Material(CourseColors.Silhouette));
-        silhouette.Mesh = body.GetComponent<MeshRenderer>()!;
+        // The glowing body the player reads: the dancer's own shape in the one grade colour.
+        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(CourseColors.Silhouette) { Glow = 1f }));
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;

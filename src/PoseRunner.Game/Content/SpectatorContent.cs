@@ -1,5 +1,6 @@
 using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Game.Content;
@@ -31,13 +32,17 @@ public static class SpectatorContent
         return controller;
     }
 
-    /// <summary>A spectator at a local position, turned by <paramref name="yaw"/> degrees, playing <paramref name="controller"/>.</summary>
-    public static Animator Add(SceneObject parent, string name, Vec3 position, float yaw, AnimatorController controller)
+    /// <summary>
+    /// A spectator at a local position, turned by <paramref name="yaw"/> degrees, playing
+    /// <paramref name="controller"/>; dressed as the audience unless given another <paramref name="look"/>.
+    /// </summary>
+    public static Animator Add(SceneObject parent, string name, Vec3 position, float yaw, AnimatorController controller, RigFigure? look = null)
     {
         SceneObject figure = parent.CreateChild(name);
         figure.Transform.LocalPosition = position;
         figure.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
         figure.AddComponent(new Rig(DancerRig.Definition));
+        figure.AddComponent(look ?? SpectatorLook.Figure());
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;

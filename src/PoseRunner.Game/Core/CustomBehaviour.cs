@@ -1,7 +1,10 @@
+using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Audio;
+using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Core;
 
@@ -21,6 +24,16 @@ public abstract class CustomBehaviour : Component
     private MeshRenderer? mMeshRenderer;
     private MeshRenderer? mChildMeshRenderer;
     private CanvasGroup? mCanvasGroup;
+    private Rigidbody? mRigidbody;
+    private RectTransform? mRectTransform;
+    private Animator? mAnimator;
+    private CustomButton? mCustomButton;
+    private Text? mText;
+    private RichText? mRichText;
+    private Text? mChildText;
+    private Image? mImage;
+    private Image? mChildImage;
+    private BoxCollider? mBoxCollider;
 
     public GameManager? GameManager { get; set; }
 
@@ -44,6 +57,26 @@ public abstract class CustomBehaviour : Component
     public MeshRenderer? ChildMeshRenderer => CachedInChildren(ref mChildMeshRenderer);
 
     public CanvasGroup? CanvasGroup => Cached(ref mCanvasGroup);
+
+    public Rigidbody? Rigidbody => Cached(ref mRigidbody);
+
+    public RectTransform? RectTransform => Cached(ref mRectTransform);
+
+    public Animator? Animator => Cached(ref mAnimator);
+
+    public CustomButton? CustomButton => Cached(ref mCustomButton);
+
+    public Text? Text => Cached(ref mText);
+
+    public RichText? RichText => Cached(ref mRichText);
+
+    public Text? ChildText => CachedInChildren(ref mChildText);
+
+    public Image? Image => Cached(ref mImage);
+
+    public Image? ChildImage => CachedInChildren(ref mChildImage);
+
+    public BoxCollider? BoxCollider => Cached(ref mBoxCollider);
 
     public virtual void Initialize(GameManager gameManager) => GameManager = gameManager;
 

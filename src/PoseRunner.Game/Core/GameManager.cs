@@ -1,8 +1,10 @@
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Game.Economy;
+using PoseRunner.Game.Input;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Player;
 using PoseRunner.Game.Services;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Core;
 
@@ -15,8 +17,11 @@ namespace PoseRunner.Game.Core;
 /// </summary>
 public sealed class GameManager : CustomBehaviour
 {
+    public GameOptions GameOptions = null!;
+    public UIManager UIManager = null!;
     public JsonConverter JsonConverter = null!;
     public SoundManager SoundManager = null!;
+    public InputManager InputManager = null!;
     public PlayerManager PlayerManager = null!;
     public LevelManager LevelManager = null!;
     public VibrationsManager VibrationsManager = null!;
@@ -30,6 +35,10 @@ public sealed class GameManager : CustomBehaviour
     public PlayerController PlayerController = null!;
     public DiamondManager DiamondManager = null!;
     public VentrelCustomEvents VentrelCustomEvents = null!;
+
+    /// <summary>Not set by the scene: start-up fetches the scene's advertising manager.</summary>
+    public AdsManager AdsManager = null!;
+    public ColorAid ColorAid = null!;
 
     public event Action? OnStartGame;
 
@@ -64,8 +73,15 @@ public sealed class GameManager : CustomBehaviour
 
         RemoteConfigManager.Initialize(this);
         VentrelCustomEvents.Initialize(this);
+        AdsManager = AdsManager.Instance(Scene);
+        AdsManager.Initialize(this);
+        GameOptions.Initialize(this);
         JsonConverter.Initialize(this);
+        InputManager.Initialize(this);
         SoundManager.Initialize(this);
+
+        // Before the level is laid out: its silhouettes take their first colour from the aid.
+        ColorAid.Initialize(this);
         PlayerManager.Initialize(this);
         DiamondManager.Initialize(this);
         LevelManager.Initialize(this);
@@ -76,6 +92,7 @@ public sealed class GameManager : CustomBehaviour
         PlayerController.Initialize(this);
         ObstacleManager.Initialize(this);
         CameraManager.Initialize(this);
+        UIManager.Initialize(this);
         Confetti.Initialize(this);
     }
 

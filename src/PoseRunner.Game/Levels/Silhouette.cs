@@ -3,6 +3,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Levels;
 
@@ -10,7 +11,8 @@ namespace PoseRunner.Game.Levels;
 /// The dancer's mirror image inside an obstacle. It copies her blend and height whenever her
 /// pose is re-centred, stretches a beam back to the runner, and every frame colours itself by
 /// how well her height matches the current obstacle: green when it matches, otherwise (static
-/// walls) orange shading to red as the error grows, or red.
+/// walls) orange shading to red as the error grows, or red. With the colour aid on the same grades
+/// take the aid's palette and its shape cue shows over the figure.
 /// </summary>
 public sealed class Silhouette : CustomBehaviour
 {
@@ -18,8 +20,11 @@ public sealed class Silhouette : CustomBehaviour
     private const byte BeamAlpha = 120;
     private const float DynamicWallWarningDistance = 0.6f;
 
+    // Below this point of the orange-to-red shade the aid's cue reads as a near miss, above it as a miss.
+    private const float NearMissShade = 0.5f;
+
     /// <summary>The figure; its material colour is set every frame.</summary>
-    public MeshRenderer Mesh = null!;
+    public RigFigure Mesh = null!;
 
     public bool CanBlendColor = true;
 
@@ -27,6 +32,9 @@ public sealed class Silhouette : CustomBehaviour
     public Transform BeamParent = null!;
 
     public MeshRenderer BeamGraphic = null!;
+
+    /// <summary>The colour aid's mark over the figure; none on a silhouette built without one.</summary>
+    public GradeCue? GradeCue;
 
     private readonly Color32 mGreen = new(0, 195, 0, 255);
     private readonly Color32 mOrange = new(222, 255, 0, 255);
@@ -59,6 +67,7 @@ public sealed class Silhouette : CustomBehaviour
     public void SetActivationTo(bool isActive)
     {
         SceneObject.SetActive(isActive);
+        GradeCue?.Hide();
         if (CanBlendColor)
         {
             ResetColor();
@@ -77,6 +86,7 @@ public sealed class Silhouette : CustomBehaviour
     {
         Mesh.SceneObject.SetActive(false);
         BeamGraphic.SceneObject.SetActive(false);
+        GradeCue?.Hide();
         mIsActive = false;
     }
 
@@ -108,24 +118,62 @@ public sealed class Silhouette : CustomBehaviour
         switch (level.GetCurrentProp().Type)
         {
             case ObstacleTypes.DynamicWall:
-                Paint(controller.GetPlayerDistanceToDynamicWall() < DynamicWallWarningDistance ? mRed : mGreen);
+                PaintGrade(controller.GetPlayerDistanceToDynamicWall() < DynamicWallWarningDistance ? MatchTypes.Red : MatchTypes.Green);
                 break;
             case ObstacleTypes.RotatingPlatform:
-                Paint(mGreen);
+                PaintGrade(MatchTypes.Green);
                 break;
             case ObstacleTypes.StaticWall when !controller.IsPlayerPosMatchingWithProp():
                 float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(BlendParameter);
                 float t = Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f);
-                Mesh.Material.Color = Color32.Lerp(mOrange, mRed, t);
-                BeamGraphic.Material.Color = Color32.Lerp(mOrange.WithAlpha(BeamAlpha), mRed.WithAlpha(BeamAlpha), t);
+                PaintShade(t);
                 break;
             default:
-                Paint(controller.IsPlayerPosMatchingWithProp() ? mGreen : mRed);
+                PaintGrade(controller.IsPlayerPosMatchingWithProp() ? MatchTypes.Green : MatchTypes.Red);
                 break;
         }
     }
 
-    public void ResetColor() => Mesh.Material.Color = mRed;
+    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : mRed;
+
+    /// <summary>The colour aid while it is switched on, else null.</summary>
+    private ColorAid? Aid => Hub.ColorAid is { IsOn: true } aid ? aid : null;
+
+    private void PaintGrade(MatchTypes grade)
+    {
+        ColorAid? aid = Aid;
+        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? mGreen : mRed);
+        Paint(color);
+        ShowCue(aid is not null, grade, color);
+    }
+
+    private void PaintShade(float t)
+    {
+        ColorAid? aid = Aid;
+        Color32 near = aid?.NearColor ?? mOrange;
+        Color32 miss = aid?.MissColor ?? mRed;
+        Color32 color = Color32.Lerp(near, miss, t);
+        Mesh.Material.Color = color;
+        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(BeamAlpha), miss.WithAlpha(BeamAlpha), t);
+        ShowCue(aid is not null, t < NearMissShade ? MatchTypes.Orange : MatchTypes.Red, color);
+    }
+
+    private void ShowCue(bool isAidOn, MatchTypes grade, Color32 color)
+    {
+        if (GradeCue is null)
+        {
+            return;
+        }
+
+        if (isAidOn)
+        {
+            GradeCue.Show(grade, color);
+        }
+        else if (GradeCue.Shown is not null)
+        {
+            GradeCue.Hide();
+        }
+    }
 
     private void Paint(Color32 color)
     {

@@ -1,6 +1,7 @@
 using PoseRunner.Engine.Physics;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Player;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Levels;
 
@@ -32,6 +33,7 @@ public sealed class TriggerExitController : CustomBehaviour
         }
 
         mHit = true;
+        ((HudPanel)Hub.UIManager.GetPanel(Panels.Hud)).DeactivateGuide();
         PlayerController controller = Hub.PlayerController;
         Level level = Hub.LevelManager.GetActivatedLevel()!;
 

@@ -6,6 +6,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
+using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Player;
 
@@ -155,6 +156,7 @@ public sealed class Player : CustomBehaviour
     {
         mCanDance = true;
         CanVerticalInput = !Hub.LevelManager.IsTutorialLevel();
+        Hud.ActivateGuide();
     }
 
     public void Win()
@@ -177,6 +179,10 @@ public sealed class Player : CustomBehaviour
     {
         SendObstacleMatchDataToVentrel(matchType, obstacleType);
         PlayerInteraction.ActivateCorrectFx();
+        if (obstacleType == ObstacleTypes.StaticWall)
+        {
+            StartCoroutine(Hud.ShowMatchFeedback(matchType));
+        }
     }
 
     /// <summary>Remembers the trigger that failed the run, so that a revive can re-arm it.</summary>
@@ -247,6 +253,13 @@ public sealed class Player : CustomBehaviour
 
         mPassedTutorialPropCount = Math.Clamp(mPassedTutorialPropCount + 1, 0, (int)TutorialSteps.MAX);
         mCurrentTutorialStep = (TutorialSteps)mPassedTutorialPropCount;
+        if (mCurrentTutorialStep == TutorialSteps.MAX)
+        {
+            Hud.CloseTutorial();
+            return;
+        }
+
+        Hud.OpenTutorialStep(mCurrentTutorialStep);
         if (mCurrentTutorialStep == TutorialSteps.LastLearn)
         {
             TutorialLastLearnActivated();
@@ -272,6 +285,7 @@ public sealed class Player : CustomBehaviour
         mMoveSpeed = Hub.RemoteConfigManager.GetMoveSpeed();
         mPassedTutorialPropCount = 0;
         mCurrentTutorialStep = TutorialSteps.AutoPass;
+        Hud.RestartTutorial();
     }
 
     /// <summary>Reports a grade with the 1-based number of the graded obstacle; platforms and rings are not reported.</summary>
@@ -348,6 +362,8 @@ public sealed class Player : CustomBehaviour
     }
 
     private void AllowVerticalInput() => CanVerticalInput = true;
+
+    private HudPanel Hud => (HudPanel)Hub.UIManager.GetPanel(Panels.Hud);
 
     private void SetRagdollKinematicTo(bool isKinematic)
     {

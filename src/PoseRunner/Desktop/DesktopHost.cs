@@ -9,10 +9,10 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// The game in a window. Each pass of the loop: the window's own keys (F11 or Alt+Enter toggle
-/// fullscreen; Escape, focus loss or minimising pause); then, unless paused, the pointer is fed
-/// to the touchscreen and the scene runs one frame of the real time that passed; then the scene
-/// is drawn into the portrait picture, letterboxed into the window, under the pause overlay when
-/// paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
+/// fullscreen; Escape, focus loss or minimising pause); then, unless paused, the keyboard is fed
+/// to the focused input field, the pointer to the touchscreen, and the scene runs one frame of the
+/// real time that passed; then the scene is drawn into the portrait picture, letterboxed into the
+/// window, its canvases drawn over it, under the pause overlay when paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
 /// its frame is written. Everything loaded is unloaded before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? mAudio;
     private readonly DesktopOptions mOptions;
     private readonly SceneRenderer mRenderer;
+    private readonly UiRenderer mUi;
     private readonly PauseOverlay mOverlay = new();
     private readonly PointerReading mPointer = new();
     private readonly TouchFeeder mFeeder;
@@ -47,6 +48,7 @@ public sealed class DesktopHost : IDisposable
         mOptions = options;
         Display display = session.Scene.Services.Display;
         mRenderer = new SceneRenderer(display.Width, display.Height, session.Scene.Log);
+        mUi = new UiRenderer(session.Scene.Log);
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
         mBot = AutoplayLaunch.CreateBot(session.Scene, launch);
         mBotRuns = launch.Levels;
@@ -112,6 +114,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        mUi.Dispose();
         mRenderer.Dispose();
         mAudio?.Dispose();
         mWindow.Dispose();
@@ -134,6 +137,7 @@ public sealed class DesktopHost : IDisposable
                 float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : Raylib.GetFrameTime();
                 if (mBot is null)
                 {
+                    KeyboardTyping.Feed(mSession.Scene.EventSystem);
                     RaylibPointer.Read(mPointer);
                     mFeeder.Feed(mPointer, picture, deltaTime);
                 }
@@ -155,6 +159,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             mRenderer.Present(picture);
+            mUi.Draw(mSession.Scene, picture);
             if (mPause.IsPaused)
             {
                 mOverlay.Draw(picture);

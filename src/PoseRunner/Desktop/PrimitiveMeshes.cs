@@ -31,6 +31,14 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public static bool IsFlat(PrimitiveShape shape) => shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
 
+    /// <summary>How far the unit mesh of <paramref name="shape"/> reaches along each axis (a flat shape is 1 thick), to scale it to a size.</summary>
+    public static Vector3 Extent(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => new Vector3(1f, 2f, 1f),
+        PrimitiveShape.Plane => new Vector3(10f, 1f, 10f),
+        _ => Vector3.One,
+    };
+
     public void Dispose()
     {
         for (int i = 0; i < mMeshes.Length; i++)

@@ -3,49 +3,40 @@ using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
 using Raylib_cs;
 using Camera = PoseRunner.Engine.Rendering.Camera;
-using Material = Raylib_cs.Material;
 using Transform = PoseRunner.Engine.Scene.Transform;
 
 namespace PoseRunner.Desktop;
 
 /// <summary>
 /// Draws a scene into the game's portrait picture, seen through its main camera: the backdrop,
-/// the floor, every enabled mesh renderer on an active object (opaque ones first, then the
-/// translucent ones from far to near without writing depth), then the particles. The look comes
-/// from the scene's data; the render texture, unit meshes and shader are made once.
+/// the floor, every enabled mesh renderer and rig figure on an active object (opaque shapes first,
+/// then the translucent ones from far to near without writing depth; a figure takes part in the
+/// opaque pass with its opaque parts and in the translucent pass with the rest), the text labels
+/// that stand in the scene outside any canvas, then the particles. The look comes from the
+/// scene's data; the render texture, meshes and shader are made once.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    // rlgl's face names, which Raylib-cs leaves as plain numbers.
-    private const int CullFrontFaces = 0;
-    private const int CullBackFaces = 1;
-
     private RenderTexture2D mTarget;
-    private readonly PrimitiveMeshes mMeshes = new();
+    private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
-    private readonly LitShader? mShader;
-    private readonly List<MeshRenderer> mOpaque = [];
-    private readonly List<MeshRenderer> mTranslucent = [];
+    private readonly WorldLabelRenderer mLabels = new();
+
+    // Mesh renderers and rig figures in one list each, so both sort together by distance.
+    private readonly List<Component> mOpaque = [];
+    private readonly List<Component> mTranslucent = [];
     private readonly List<ParticleEffect> mEffects = [];
+    private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
-    private Material mMaterial;
     private TextureFilter mFilter = TextureFilter.Point;
 
     public SceneRenderer(int width, int height, Log log)
     {
         mTarget = Raylib.LoadRenderTexture(width, height);
-        mMaterial = Raylib.LoadMaterialDefault();
-        mShader = LitShader.TryLoad();
-        if (mShader is null)
-        {
-            log.Warning("The graphics driver refused the lighting shader; the scene is drawn unlit.");
-        }
-        else
-        {
-            mMaterial.Shader = mShader.Shader;
-        }
+        mPainter = new ShapePainter(log);
     }
 
     public int Width => mTarget.Texture.Width;
@@ -100,11 +91,9 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        mMeshes.Dispose();
+        mPainter.Dispose();
         mParticles.Dispose();
-
-        // The material owns the shader; unloading one unloads both.
-        Raylib.UnloadMaterial(mMaterial);
+        mLabels.Dispose();
         Raylib.UnloadRenderTexture(mTarget);
     }
 
@@ -118,63 +107,39 @@ public sealed class SceneRenderer : IDisposable
         Vector3 up = RenderSpace.Point(rotation * Vec3.Up);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        mShader?.SetViewPosition(eye);
+        mPainter.SetViewPosition(eye);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
 
         var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
-        DrawShape(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, isMirrored: false);
+        mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         for (int i = 0; i < mOpaque.Count; i++)
         {
-            Draw(mOpaque[i]);
+            Draw(mOpaque[i], isTranslucentPass: false);
         }
 
         SortFarthestFirst(mTranslucent, eye);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < mTranslucent.Count; i++)
         {
-            Draw(mTranslucent[i]);
+            Draw(mTranslucent[i], isTranslucentPass: true);
         }
 
         Rlgl.EnableDepthMask();
-        mParticles.Draw(mEffects, Vector3.Normalize(Vector3.Cross(forward, up)), up);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
+        mLabels.Draw(mWorldLabels, right, up);
+        mParticles.Draw(mEffects, right, up);
         Raylib.EndMode3D();
     }
 
-    private void Draw(MeshRenderer renderer)
+    private void Draw(Component component, bool isTranslucentPass)
     {
-        Transform placement = renderer.Transform;
-        Vec3 scale = placement.LossyScale;
-        Color32 color = renderer.Material.Color;
-        DrawShape(
-            renderer.Shape,
-            RenderSpace.Model(placement.Position, placement.Rotation, scale),
-            new Color(color.R, color.G, color.B, color.A),
-            isMirrored: scale.X * scale.Y * scale.Z < 0f);
-    }
-
-    private unsafe void DrawShape(PrimitiveShape shape, Matrix4x4 model, Color color, bool isMirrored)
-    {
-        bool isFlat = PrimitiveMeshes.IsFlat(shape);
-        if (isFlat)
+        if (component is RigFigure figure)
         {
-            Rlgl.DisableBackfaceCulling();
+            mPainter.Draw(figure, isTranslucentPass);
         }
-        else if (isMirrored)
+        else
         {
-            // A negative scale turns the triangles inside out; cull the other side to match.
-            Rlgl.SetCullFace(CullFrontFaces);
-        }
-
-        mMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mMeshes[shape], mMaterial, model);
-
-        if (isFlat)
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
-        else if (isMirrored)
-        {
-            Rlgl.SetCullFace(CullBackFaces);
+            mPainter.Draw((MeshRenderer)component);
         }
     }
 
@@ -183,14 +148,15 @@ public sealed class SceneRenderer : IDisposable
         mOpaque.Clear();
         mTranslucent.Clear();
         mEffects.Clear();
+        mWorldLabels.Clear();
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i]);
+            Collect(roots[i], isUnderCanvas: false);
         }
     }
 
-    private void Collect(SceneObject sceneObject)
+    private void Collect(SceneObject sceneObject, bool isUnderCanvas)
     {
         // Walking down from the roots, an object is active in the hierarchy exactly when it is active itself.
         if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
@@ -201,6 +167,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < sceneObject.ComponentCount; i++)
         {
             Component component = sceneObject.GetComponentAt(i);
+            if (component is Canvas)
+            {
+                // Even switched off, a canvas claims its labels for the UI.
+                isUnderCanvas = true;
+            }
+
             if (!component.Enabled || component.IsDestroyed)
             {
                 continue;
@@ -208,8 +180,11 @@ public sealed class SceneRenderer : IDisposable
 
             if (component is MeshRenderer renderer)
             {
-                byte alpha = renderer.Material.Color.A;
-                (alpha == byte.MaxValue ? mOpaque : mTranslucent).Add(renderer);
+                (ShapePainter.IsTranslucent(renderer.Material) ? mTranslucent : mOpaque).Add(renderer);
+            }
+            else if (component is RigFigure figure)
+            {
+                Collect(figure);
             }
             else if (component is ParticleEffect effect && effect.ParticleCount > 0)
             {
@@ -217,15 +192,49 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        // Labels on a canvas are the UI's to draw; only those standing in the scene are drawn here.
+        if (!isUnderCanvas)
+        {
+            for (int i = 0; i < sceneObject.ComponentCount; i++)
+            {
+                if (sceneObject.GetComponentAt(i) is TextGraphic { Enabled: true, IsDestroyed: false } label && label.Value.Length > 0)
+                {
+                    mWorldLabels.Add(label);
+                }
+            }
+        }
+
         Transform transform = sceneObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            Collect(transform.GetChild(i).SceneObject);
+            Collect(transform.GetChild(i).SceneObject, isUnderCanvas);
+        }
+    }
+
+    private void Collect(RigFigure figure)
+    {
+        bool hasOpaque = false;
+        bool hasTranslucent = false;
+        for (int i = 0; i < figure.PartCount; i++)
+        {
+            bool isTranslucent = ShapePainter.IsTranslucent(figure.MaterialOf(i));
+            hasTranslucent |= isTranslucent;
+            hasOpaque |= !isTranslucent;
+        }
+
+        if (hasOpaque)
+        {
+            mOpaque.Add(figure);
+        }
+
+        if (hasTranslucent)
+        {
+            mTranslucent.Add(figure);
         }
     }
 
     /// <summary>Insertion sort by distance from the eye: there are few translucent shapes, and it needs no comparer object.</summary>
-    private void SortFarthestFirst(List<MeshRenderer> renderers, Vector3 eye)
+    private void SortFarthestFirst(List<Component> renderers, Vector3 eye)
     {
         if (mDistances.Length < renderers.Count)
         {
@@ -239,7 +248,7 @@ public sealed class SceneRenderer : IDisposable
 
         for (int i = 1; i < renderers.Count; i++)
         {
-            MeshRenderer renderer = renderers[i];
+            Component renderer = renderers[i];
             float distance = mDistances[i];
             int j = i - 1;
             while (j >= 0 && mDistances[j] < distance)

@@ -41,7 +41,7 @@ public sealed class GameFixture
     public KeyValueStore Store => Scene.Services.Store;
 
     /// <summary>Builds and starts the game scene.</summary>
-    public static GameFixture Start(string remoteConfigJson = "{}", KeyValueStore? store = null, Dictionary<string, string?>? resources = null, ulong seed = 1)
+    public static GameFixture Start(string remoteConfigJson = "{}", KeyValueStore? store = null, Dictionary<string, string?>? resources = null, ulong seed = 1, IAdsService? ads = null)
     {
         var log = new Log();
         var sink = new MemoryLogSink();
@@ -61,6 +61,7 @@ public sealed class GameFixture
             Attribution = analytics,
             Haptics = haptics,
             Audio = audio,
+            Ads = ads ?? new LocalAdsService(),
         };
         Scene scene = GameSceneBuilder.Build(services);
         scene.FinishLoading();

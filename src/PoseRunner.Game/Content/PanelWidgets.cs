@@ -1,0 +1,100 @@
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.UI;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The building blocks of the menu, settings and unlock panels: rectangles pinned to one anchor
+/// point of their parent (positions in canvas units from that point), images, labels, buttons with
+/// a caption and switches with an off background. Procedural sprites are shared, one per shape.
+/// </summary>
+internal static class PanelWidgets
+{
+    public static readonly Vec2 Top = new(0.5f, 1f);
+    public static readonly Vec2 TopLeft = new(0f, 1f);
+    public static readonly Vec2 TopRight = new(1f, 1f);
+    public static readonly Vec2 Middle = new(0.5f, 0.5f);
+    public static readonly Vec2 Bottom = new(0.5f, 0f);
+    public static readonly Vec2 BottomLeft = new(0f, 0f);
+
+    public static readonly Sprite Rounded = new("ui-rounded", SpriteShape.RoundedRectangle);
+    public static readonly Sprite Circle = new("ui-circle", SpriteShape.Circle);
+    public static readonly Sprite Diamond = new("ui-diamond", SpriteShape.Diamond);
+
+    private static readonly Color32 CaptionColor = Color32.White;
+
+    public static SceneObject Box(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
+    {
+        SceneObject child = parent.CreateChild(name);
+        var rect = child.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.Pivot = Middle;
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return child;
+    }
+
+    /// <summary>Makes <paramref name="rect"/> fill its parent exactly.</summary>
+    public static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vec2.Zero;
+        rect.AnchorMax = Vec2.One;
+        rect.AnchoredPosition = Vec2.Zero;
+        rect.SizeDelta = Vec2.Zero;
+    }
+
+    public static Image Image(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Color32 color, Sprite? sprite = null)
+    {
+        var image = Box(parent, name, anchor, position, size).AddComponent<Image>();
+        image.Color = color;
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A label that lets touches through to what lies below it.</summary>
+    public static Text Label(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, string value, float fontSize, Color32 color)
+    {
+        var text = Box(parent, name, anchor, position, size).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+
+    /// <summary>A rounded button whose own image takes the touches, with a centred caption over it.</summary>
+    public static CustomButton Button(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Color32 color, string caption, float fontSize)
+    {
+        SceneObject box = Box(parent, name, anchor, position, size);
+        var image = box.AddComponent<Image>();
+        image.Sprite = Rounded;
+        image.Color = color;
+        var button = box.AddComponent<CustomButton>();
+        button.TargetGraphic = image;
+        button.NormalColor = color;
+        if (caption.Length > 0)
+        {
+            Label(box, "Caption", Middle, Vec2.Zero, size, caption, fontSize, CaptionColor);
+        }
+
+        return button;
+    }
+
+    /// <summary>
+    /// A switch: its first image is the off track (the panel shows it while off) and the second the
+    /// on track, which the toggle itself shows while on. The toggle's object has no image of its
+    /// own, so whichever track is showing takes the touch.
+    /// </summary>
+    public static CustomToggle Switch(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Color32 offColor, Color32 onColor)
+    {
+        SceneObject box = Box(parent, name, anchor, position, size);
+        Image(box, "OffBackground", Middle, Vec2.Zero, size, offColor, Rounded);
+        Image on = Image(box, "OnBackground", Middle, Vec2.Zero, size, onColor, Rounded);
+        var toggle = box.AddComponent<CustomToggle>();
+        toggle.Graphic = on;
+        return toggle;
+    }
+}

@@ -1,0 +1,131 @@
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.UI;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The how-to-play panel's three cards (one gesture each: drag up, drag down, match the wall) and
+/// Play button, and the tutorial level's hints on the HUD: a hand pointing up or down and a line of
+/// praise per step. The cards start below the screen; the panel slides them in.
+/// </summary>
+public static class TutorialContent
+{
+    private static readonly Color32 Backdrop = new(28, 10, 48, 220);
+    private static readonly Color32 CardColor = new(70, 30, 110, 255);
+    private static readonly Color32 HandColor = new(255, 214, 170, 255);
+    private static readonly Color32 PlayColor = new(255, 60, 150, 255);
+    private static readonly Color32 PraiseColor = new(120, 255, 140, 255);
+
+    private static readonly string[] CardTitles = ["DRAG UP TO CLIMB", "DRAG DOWN TO SINK", "MATCH THE WALL'S POSE"];
+    private static readonly string[] Praise = ["", "PERFECT!", "GREAT!"];
+    private static readonly float[] CardStartY = [-1700f, -2355f, -3000f];
+
+    /// <summary>Lays out the panel's contents on its slot and returns the panel component.</summary>
+    public static TutorialPanel Build(SceneObject slot)
+    {
+        var panel = slot.GetComponent<TutorialPanel>() ?? slot.AddComponent<TutorialPanel>();
+        (slot.GetComponent<Image>() ?? slot.AddComponent<Image>()).Color = Backdrop;
+
+        for (int i = 0; i < CardTitles.Length; i++)
+        {
+            panel.Steps.Add(BuildCard(slot, i));
+        }
+
+        SceneObject play = slot.CreateChild("ButtonPlay");
+        var rect = play.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vec2(620f, 170f);
+        rect.AnchoredPosition = new Vec2(0f, -3500f);
+        var image = play.AddComponent<Image>();
+        image.Color = PlayColor;
+        var button = play.AddComponent<CustomButton>();
+        button.TargetGraphic = image;
+        AddLabel(play, "Text", Vec2.Zero, new Vec2(600f, 150f), "PLAY", 90f, Color32.White);
+        panel.ButtonPlay = button;
+        return panel;
+    }
+
+    /// <summary>The hints of the tutorial level under <paramref name="parent"/>, one per step below MAX, in step order.</summary>
+    public static List<UITutorialStep> BuildSteps(SceneObject parent)
+    {
+        var steps = new List<UITutorialStep>();
+        for (int i = 0; i < (int)TutorialSteps.MAX; i++)
+        {
+            SceneObject hint = parent.CreateChild("TutorialStep" + ((TutorialSteps)i).ToString());
+            var rect = hint.AddComponent<RectTransform>();
+            rect.AnchorMin = Vec2.Zero;
+            rect.AnchorMax = Vec2.One;
+            rect.SizeDelta = Vec2.Zero;
+            hint.AddComponent<CanvasGroup>();
+            var step = hint.AddComponent<UITutorialStep>();
+            step.Step = (TutorialSteps)i;
+            step.UpHand = BuildHand(hint, "UpHand", 1f);
+            step.DownHand = BuildHand(hint, "DownHand", -1f);
+            step.FeedbackText = AddLabel(hint, "FeedbackText", new Vec2(0f, 420f), new Vec2(900f, 160f), Praise[i], 110f, PraiseColor);
+            steps.Add(step);
+        }
+
+        return steps;
+    }
+
+    private static RectTransform BuildCard(SceneObject slot, int index)
+    {
+        SceneObject card = slot.CreateChild("Step" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var rect = card.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vec2(900f, 560f);
+        rect.AnchoredPosition = new Vec2(0f, CardStartY[index]);
+        var image = card.AddComponent<Image>();
+        image.Color = CardColor;
+        image.RaycastTarget = false;
+        AddLabel(card, "Title", new Vec2(0f, 200f), new Vec2(860f, 110f), CardTitles[index], 60f, Color32.White);
+
+        // The first two cards show the drag; the third a wall outline with the dancer's pose inside.
+        float direction = index == 1 ? -1f : 1f;
+        if (index < 2)
+        {
+            BuildHand(card, "Hand", direction).SetActive(true);
+        }
+        else
+        {
+            SceneObject wall = card.CreateChild("Wall");
+            var wallRect = wall.AddComponent<RectTransform>();
+            wallRect.SizeDelta = new Vec2(260f, 300f);
+            wallRect.AnchoredPosition = new Vec2(0f, -40f);
+            var wallImage = wall.AddComponent<Image>();
+            wallImage.Color = new Color32(120, 255, 140, 160);
+            wallImage.RaycastTarget = false;
+        }
+
+        return rect;
+    }
+
+    private static SceneObject BuildHand(SceneObject parent, string name, float direction)
+    {
+        SceneObject hand = parent.CreateChild(name);
+        var rect = hand.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vec2(120f, 160f);
+        rect.AnchoredPosition = new Vec2(0f, -40f);
+        var image = hand.AddComponent<Image>();
+        image.Color = HandColor;
+        image.RaycastTarget = false;
+        AddLabel(hand, "Arrow", new Vec2(0f, direction * 150f), new Vec2(120f, 120f), direction > 0f ? "^" : "v", 110f, Color32.White);
+        hand.SetActive(false);
+        return hand;
+    }
+
+    private static Text AddLabel(SceneObject parent, string name, Vec2 position, Vec2 size, string value, float fontSize, Color32 color)
+    {
+        SceneObject child = parent.CreateChild(name);
+        var rect = child.AddComponent<RectTransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var text = child.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

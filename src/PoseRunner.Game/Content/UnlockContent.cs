@@ -1,0 +1,53 @@
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.UI;
+using static PoseRunner.Game.Content.PanelWidgets;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// The two unlock panels. The dancer or pose is previewed in the 3D scene behind them, so each
+/// keeps the middle of the screen clear: a banner with the headline and the name at the top, and
+/// the buttons at the bottom within thumb reach. The new-dancer panel's decline button sits under
+/// its claim button and starts at zero scale, growing in after the "no thanks" wait.
+/// </summary>
+public static class UnlockContent
+{
+    private static readonly Color32 Clear = new(255, 255, 255, 0);
+    private static readonly Color32 Banner = new(45, 25, 80, 230);
+    private static readonly Color32 Ink = Color32.White;
+    private static readonly Color32 Accent = new(255, 205, 70, 255);
+    private static readonly Color32 ClaimColor = new(60, 200, 110, 255);
+    private static readonly Color32 LoseColor = new(90, 80, 110, 220);
+    private static readonly Vec2 BannerSize = new(1000f, 360f);
+
+    public static NewPoseUnlockedPanel BuildNewPose(SceneObject slot)
+    {
+        var panel = slot.AddComponent<NewPoseUnlockedPanel>();
+        panel.NameText = Headline(slot, "NEW POSE UNLOCKED!");
+        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(0f, 420f), new Vec2(640f, 200f), ClaimColor, "CLAIM", 80f);
+        return panel;
+    }
+
+    public static NewDancerUnlockedPanel BuildNewDancer(SceneObject slot)
+    {
+        var panel = slot.AddComponent<NewDancerUnlockedPanel>();
+        panel.NameText = Headline(slot, "NEW DANCER!");
+        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(0f, 520f), new Vec2(640f, 200f), ClaimColor, "CLAIM (AD)", 72f);
+        panel.ButtonLose = Button(slot, "ButtonLose", Bottom, new Vec2(0f, 260f), new Vec2(420f, 120f), LoseColor, "NO THANKS", 52f);
+        panel.ButtonLose.Transform.LocalScale = Vec3.Zero;
+        return panel;
+    }
+
+    /// <summary>The banner at the top: the headline, and under it the label the panel writes the name into.</summary>
+    private static Text Headline(SceneObject slot, string headline)
+    {
+        // The panel blocks touches to the menu and the world behind it.
+        var blocker = slot.AddComponent<Image>();
+        blocker.Color = Clear;
+        SceneObject banner = Image(slot, "Banner", Top, new Vec2(0f, -330f), BannerSize, Banner, Rounded).SceneObject;
+        Label(banner, "Headline", Top, new Vec2(0f, -90f), new Vec2(900f, 110f), headline, 72f, Accent);
+        return Label(banner, "NameText", Bottom, new Vec2(0f, 110f), new Vec2(900f, 130f), "", 90f, Ink);
+    }
+}

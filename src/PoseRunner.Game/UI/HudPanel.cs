@@ -1,0 +1,256 @@
+using System.Collections;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Time;
+using PoseRunner.Engine.Tweening;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.UI;
+
+/// <summary>
+/// The panel of a level being played: level number, diamond total with its gain and loss pulses,
+/// the star bar, a short grade feedback after static walls, the limited-offer feedback, the drag
+/// guide, the 3-2-1 countdown of a resumed run, and the tutorial hints. Shown when a run starts
+/// or resumes, hidden on every reset and after the flash that ends a won level; a lost level
+/// leaves it under the level-finished panel until the reset.
+/// </summary>
+public sealed class HudPanel : UIPanel
+{
+    private const string LevelPrefix = "LEVEL ";
+    private const float PulseDuration = 0.15f;
+    private const float PulseHold = 0.5f;
+    private const float FlashHalf = 0.05f;
+    private const int CountDownStart = 3;
+    private const float TutorialStepDelay = 1f;
+
+    private static readonly Vec3 PulseScale = new(1.15f, 1.15f, 1.15f);
+    private static readonly Color32 GainTint = new(204, 255, 105, 255);
+    private static readonly Color32 LossTint = new(255, 169, 172, 255);
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    public CustomButton ButtonSwitchCamera = null!;
+    public Text LevelNumberText = null!;
+    public Text TotalCoinText = null!;
+    public Text CountDownText = null!;
+    public CustomButton ButtonBuyCoin = null!;
+    public Image ButtonBuyCoinBg = null!;
+    public UILevelStarProgress LevelStarProgress = null!;
+
+    /// <summary>The tutorial hints; entry i teaches step i.</summary>
+    public List<UITutorialStep> TutorialSteps = [];
+    public CanvasGroup GuideCanvas = null!;
+    public List<SceneObject> MatchFeedbacks = [];
+    public SceneObject LimitedOfferFeedback = null!;
+    public Sequence backgroundSeq;
+
+    private Image? mFlashImage;
+
+    public override void Initialize(UIManager uiManager)
+    {
+        base.Initialize(uiManager);
+        ButtonSwitchCamera.Initialize(uiManager, OnButtonClickedSwitchCamera, true);
+        GameManager hub = Hub;
+        hub.OnStartGame += OnStartGame;
+        hub.OnGameFinished += OnGameFinished;
+        hub.OnResetGame += OnResetGame;
+        hub.OnResumeGame += OnResumeGame;
+        hub.OnLevelCompleted += OnLevelCompleted;
+        hub.DiamondManager.OnDiamondGained += OnDiamondGained;
+        hub.DiamondManager.OnDiamondLost += OnDiamondLost;
+        hub.PlayerController.OnObstacleMatched += OnObstacleMatched;
+        InitializeCustomOptions();
+    }
+
+    public void InitializeCustomOptions()
+    {
+        for (int i = 0; i < TutorialSteps.Count; i++)
+        {
+            TutorialSteps[i].Initialize(Hub);
+        }
+
+        LevelStarProgress.Initialize(Hub);
+        DeactivateGuide();
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is not { } hub)
+        {
+            return;
+        }
+
+        hub.OnStartGame -= OnStartGame;
+        hub.OnGameFinished -= OnGameFinished;
+        hub.OnResetGame -= OnResetGame;
+        hub.OnResumeGame -= OnResumeGame;
+        hub.OnLevelCompleted -= OnLevelCompleted;
+        if (hub.DiamondManager is { IsDestroyed: false } diamonds)
+        {
+            diamonds.OnDiamondGained -= OnDiamondGained;
+            diamonds.OnDiamondLost -= OnDiamondLost;
+        }
+
+        if (hub.PlayerController is { IsDestroyed: false } controller)
+        {
+            controller.OnObstacleMatched -= OnObstacleMatched;
+        }
+    }
+
+    public override void ShowPanel()
+    {
+        UpdateLabels();
+        base.ShowPanel();
+    }
+
+    public void UpdateLabels()
+    {
+        LevelNumberText.Value = LevelPrefix + Hub.LevelManager.CurrentLevelNumber.ToString();
+        TotalCoinText.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+    }
+
+    public void OnStartGame() => ShowPanel();
+
+    public void OnGameFinished()
+    {
+    }
+
+    public void OnResetGame(Panels openPanel) => HidePanel();
+
+    public void OnResumeGame()
+    {
+        ShowPanel();
+        PlayCountDown();
+    }
+
+    public void OnLevelCompleted() => Flash(true);
+
+    public void OnDiamondGained(int count) => AnimateDiamond(count);
+
+    public void OnDiamondLost() => AnimateDiamondLost();
+
+    public void OnObstacleMatched(MatchTypes matchType, ObstacleTypes obstacleType)
+    {
+    }
+
+    public void OnButtonClickedSwitchCamera()
+    {
+    }
+
+    /// <summary>The drag guide, except on the tutorial level, whose hints take its place.</summary>
+    public void ActivateGuide()
+    {
+        if (!Hub.LevelManager.IsTutorialLevel())
+        {
+            Utilities.Open(GuideCanvas);
+        }
+    }
+
+    public void DeactivateGuide() => Utilities.Close(GuideCanvas);
+
+    /// <summary>Shows the feedback of one grade for a second; the runner starts it on its own object.</summary>
+    public IEnumerator ShowMatchFeedback(MatchTypes matchType)
+    {
+        SceneObject feedback = MatchFeedbacks[(int)matchType];
+        feedback.SetActive(true);
+        yield return OneSecond;
+        feedback.SetActive(false);
+    }
+
+    /// <summary>The hint of <paramref name="step"/> shows a second after the others close.</summary>
+    public void OpenTutorialStep(TutorialSteps step)
+    {
+        CloseTutorial();
+        TutorialSteps[(int)step].Activate(TutorialStepDelay);
+    }
+
+    public void CloseTutorial()
+    {
+        for (int i = 0; i < TutorialSteps.Count; i++)
+        {
+            TutorialSteps[i].Deactivate();
+        }
+    }
+
+    /// <summary>Closes every hint and drops the ones still waiting to show.</summary>
+    public void RestartTutorial()
+    {
+        for (int i = 0; i < TutorialSteps.Count; i++)
+        {
+            TutorialSteps[i].ResetStep();
+        }
+    }
+
+    public void ShowLimitedOfferFeedbackAnimation() => StartCoroutine(ShowLimitedOfferFeedback());
+
+    public void PlayCountDown()
+    {
+        CountDownText.SceneObject.SetActive(true);
+        StartCoroutine(CountDown());
+    }
+
+    /// <summary>A white flash over the screen; it runs on real time, so a stopped game still sees it end.</summary>
+    public void Flash(bool isHidePanel)
+    {
+        Image image = FlashImage;
+        Sequence flash = Scene.Tweens.Sequence();
+        flash.Append(Scene.Tweens.Fade(image, 1f, FlashHalf).From(0f));
+        flash.Append(Scene.Tweens.Fade(image, 0f, FlashHalf).From(1f));
+        flash.SetUpdate(true);
+        if (isHidePanel)
+        {
+            flash.OnComplete(HidePanel);
+        }
+    }
+
+    public void AnimateDiamond(int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        TotalCoinText.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+        backgroundSeq.Kill();
+        TweenManager tweens = Scene.Tweens;
+        Transform counter = ButtonBuyCoin.Transform;
+        backgroundSeq = tweens.Sequence();
+        backgroundSeq.Append(tweens.Scale(counter, PulseScale, PulseDuration).SetEase(Ease.InOutQuad));
+        backgroundSeq.Join(tweens.Color(ButtonBuyCoinBg, GainTint, PulseDuration));
+        backgroundSeq.AppendInterval(PulseHold);
+        backgroundSeq.Append(tweens.Scale(counter, Vec3.One, PulseDuration).SetEase(Ease.InOutQuad));
+        backgroundSeq.Join(tweens.Color(ButtonBuyCoinBg, Color32.White, PulseDuration));
+    }
+
+    /// <summary>A red tint only: the label keeps its value and a running gain pulse goes on.</summary>
+    public void AnimateDiamondLost()
+    {
+        TweenManager tweens = Scene.Tweens;
+        Sequence loss = tweens.Sequence();
+        loss.Append(tweens.Color(ButtonBuyCoinBg, LossTint, PulseDuration));
+        loss.AppendInterval(PulseHold);
+        loss.Append(tweens.Color(ButtonBuyCoinBg, Color32.White, PulseDuration));
+    }
+
+    private IEnumerator CountDown()
+    {
+        int counter = CountDownStart;
+        while (counter > 0)
+        {
+            CountDownText.Value = counter.ToString();
+            counter--;
+            yield return OneSecond;
+        }
+
+        CountDownText.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator ShowLimitedOfferFeedback()
+    {
+        LimitedOfferFeedback.SetActive(true);
+        yield return OneSecond;
+        LimitedOfferFeedback.SetActive(false);
+    }
+
+    private Image FlashImage => Cached(ref mFlashImage) ?? throw new InvalidOperationException("The HUD has no flash image on its own object.");
+}

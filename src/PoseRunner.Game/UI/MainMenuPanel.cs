@@ -1,0 +1,189 @@
+using System.Globalization;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.UI;
+
+/// <summary>
+/// The screen between levels: level number, diamond total, the five-cell level track, the name
+/// field and the play, skins and settings buttons. Play starts the level (or the tutorial before
+/// the first one) by a tap on the play button under the tap mechanics, or by a swipe anywhere on
+/// the menu under the swipe mechanic; touches on the background go to the touch input for that.
+/// </summary>
+public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
+{
+    private const string LevelPrefix = "LEVEL ";
+
+    public CustomButton ButtonPlay = null!;
+    public CustomButton ButtonSkins = null!;
+    public CustomButton ButtonRemoveAds = null!;
+    public CustomButton ButtonSettings = null!;
+    public CustomButton ButtonPurchaseCoin = null!;
+    public Text TextPlayButton = null!;
+    public Text LevelNumber = null!;
+    public Text CoinCount = null!;
+
+    /// <summary>The level track, left to right; <see cref="Constants.LEVEL_UI_COUNT"/> cells.</summary>
+    public List<UILevel> UILevels = [];
+
+    private InputField? mNameInputField;
+
+    public override void Initialize(UIManager uiManager)
+    {
+        base.Initialize(uiManager);
+        ButtonPlay.Initialize(uiManager, OnButtonClickedPlay, noAnimation: true, active: true);
+        ButtonSkins.Initialize(uiManager, OnButtonClickedSkins, active: true);
+        ButtonSettings.Initialize(uiManager, OnButtonClickedSettings, active: true);
+        ButtonPurchaseCoin.Initialize(uiManager, OnButtonClickedPurchaseCoin, active: true);
+        ButtonRemoveAds.Initialize(uiManager, OnButtonClickedRemoveAds, active: false);
+        InitializeCustomOptions();
+        Hub.OnResetGame += OnResetGame;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is not null)
+        {
+            GameManager.OnResetGame -= OnResetGame;
+        }
+    }
+
+    public void InitializeCustomOptions()
+    {
+        if (Hub.GameOptions.GameMechanic == GameMechanics.Swipe)
+        {
+            SetPlayButtonToSwipe();
+        }
+        else
+        {
+            SetPlayButtonToTap();
+        }
+    }
+
+    public void SetPlayButtonToSwipe()
+    {
+        TextPlayButton.Value = Constants.SWIPE_TO_PLAY;
+        TextPlayButton.RaycastTarget = false;
+        ButtonPlay.SetInteractionWithoutColor(false);
+        ButtonPlay.Image?.RaycastTarget = false;
+    }
+
+    public void SetPlayButtonToTap()
+    {
+        TextPlayButton.Value = Constants.TAP_TO_PLAY;
+        TextPlayButton.RaycastTarget = true;
+        ButtonPlay.Image?.RaycastTarget = true;
+        ButtonPlay.SetInteractionWithoutColor(true);
+    }
+
+    public override void ShowPanel()
+    {
+        // Shown again while already shown must not make one swipe start the level twice.
+        Hub.InputManager.OnSwiped -= OnSwiped;
+        Hub.InputManager.OnSwiped += OnSwiped;
+        UpdateLabels();
+        base.ShowPanel();
+    }
+
+    public override void HidePanel()
+    {
+        Hub.InputManager.OnSwiped -= OnSwiped;
+        base.HidePanel();
+    }
+
+    public void SetNameInputFieldTo(InputField field) => mNameInputField = field;
+
+    public void OnResetGame(Panels openPanel)
+    {
+        if (openPanel == Panels.MainMenu)
+        {
+            ShowPanel();
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => Hub.InputManager.Touched(eventData);
+
+    public void OnPointerUp(PointerEventData eventData) => Hub.InputManager.TouchEnd(eventData);
+
+    public void OnSwiped() => OnButtonClickedPlay();
+
+    /// <summary>The level track around level <paramref name="levelNumber"/>: its block of five, passed cells up to it, next cells after.</summary>
+    public void InitializeUILevels(int levelNumber)
+    {
+        int count = Constants.LEVEL_UI_COUNT;
+        // A true modulo, so a level number below 1 still lands on a cell.
+        int position = ((levelNumber % count) + count) % count;
+        if (position == 0)
+        {
+            position = count;
+        }
+
+        for (int cell = position - 1, number = levelNumber; cell >= 0; cell--, number--)
+        {
+            UILevels[cell].Passed(number);
+        }
+
+        for (int cell = position, number = levelNumber + 1; cell < count; cell++, number++)
+        {
+            UILevels[cell].Next(number);
+        }
+
+        UILevels[Math.Min(Math.Max(position - 1, 0), count - 1)].Current(levelNumber);
+    }
+
+    private void UpdateLabels()
+    {
+        int levelNumber = Hub.LevelManager.CurrentLevelNumber;
+        LevelNumber.Value = LevelPrefix + levelNumber.ToString(CultureInfo.InvariantCulture);
+        CoinCount.Value = Hub.PlayerManager.GetTotalCoinCount().ToString(CultureInfo.InvariantCulture);
+        Hub.GameOptions.GetName();
+        InitializeUILevels(levelNumber);
+    }
+
+    private void OnButtonClickedPlay()
+    {
+        Hub.SoundManager.PlayClickSound(ClickSounds.Click);
+        UpdatePlayerName();
+        CheckTutorial();
+        HidePanel();
+    }
+
+    private void UpdatePlayerName()
+    {
+        if (mNameInputField is not null && mNameInputField.Text.Length > 0)
+        {
+            Hub.PlayerManager.UpdateNameData(mNameInputField.Text);
+        }
+    }
+
+    private void CheckTutorial()
+    {
+        if (Hub.LevelManager.CurrentLevelNumber < 1)
+        {
+            Manager.GetPanel(Panels.Tutorial).ShowPanel();
+        }
+        else
+        {
+            Hub.StartGame();
+        }
+    }
+
+    private void OnButtonClickedSkins()
+    {
+        Hub.SoundManager.PlayClickSound(ClickSounds.Click);
+        Manager.GetPanel(Panels.Shop).ShowPanel();
+        HidePanel();
+    }
+
+    private void OnButtonClickedSettings()
+    {
+        Hub.SoundManager.PlayClickSound(ClickSounds.Click);
+        Manager.GetPanel(Panels.Settings).ShowPanel();
+    }
+
+    private void OnButtonClickedRemoveAds() => Scene.Log.Info("Remove Ads");
+
+    private void OnButtonClickedPurchaseCoin()
+    {
+    }
+}

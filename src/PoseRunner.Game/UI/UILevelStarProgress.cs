@@ -1,0 +1,118 @@
+using PoseRunner.Engine.Tweening;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Levels;
+
+namespace PoseRunner.Game.UI;
+
+/// <summary>
+/// The HUD's star bar: a vertical fill that grows with the star points of the run, and the star
+/// markers placed at the heights the fill reaches at each star threshold of the level. A level
+/// whose obstacles can earn no points leaves the bar empty and its markers at the bottom.
+/// Rebuilt for the newly laid-out level on every reset (the level manager subscribed earlier).
+/// </summary>
+public sealed class UILevelStarProgress : CustomBehaviour
+{
+    private const int GreenIndex = (int)MatchTypes.Green;
+    private const float FillDelay = 0.25f;
+    private const float FillDuration = 0.25f;
+
+    public Image Progress = null!;
+    public List<Stars> Stars = [];
+
+    private int mCollectedStarPoint;
+    private float mGainedPointValue;
+    private RectTransform? mRectTransform;
+
+    /// <summary>Star points counted since the last reset.</summary>
+    public int CollectedStarPoint => mCollectedStarPoint;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        gameManager.LevelManager.LevelStarProgress.OnStarPointGained += OnStarPointGained;
+        gameManager.OnResetGame += OnResetGame;
+        ResetLevelStars();
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is { LevelManager: { IsDestroyed: false } levels } && levels.LevelStarProgress is { IsDestroyed: false } stars)
+        {
+            stars.OnStarPointGained -= OnStarPointGained;
+        }
+    }
+
+    public void OnStarPointGained(int gainCount) => UpdateProgress(gainCount);
+
+    public void OnResetGame(Panels openPanel) => ResetLevelStars();
+
+    public void ResetLevelStars()
+    {
+        int maxPoint = MaxPoint();
+        ResetProgress(maxPoint);
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            Stars[i].Close();
+        }
+
+        float height = OwnRect.Size.Y;
+        LevelStarProgress starProgress = Hub.LevelManager.LevelStarProgress;
+        for (int i = 0; i < Stars.Count; i++)
+        {
+            RectTransform marker = Stars[i].Parent;
+            float y = maxPoint > 0 ? height / maxPoint * starProgress.GetCurrentLevelStarPoint(i + 1) : 0f;
+            marker.AnchoredPosition = marker.AnchoredPosition with { Y = y };
+        }
+    }
+
+    public void UpdateProgress(int gainCount)
+    {
+        mCollectedStarPoint += gainCount;
+        float target = Progress.FillAmount + (mGainedPointValue * gainCount);
+        Scene.Tweens.DelayedCall(FillDelay, () => FillTo(target), ignoreTimeScale: true);
+    }
+
+    public void UpdateStars()
+    {
+        int gained = Hub.LevelManager.LevelStarProgress.GetGainedStarCount();
+        for (int i = 0; i < gained && i < Stars.Count; i++)
+        {
+            Stars[i].Open();
+        }
+    }
+
+    private void ResetProgress(int maxPoint)
+    {
+        Progress.FillAmount = 0f;
+        mCollectedStarPoint = 0;
+        mGainedPointValue = maxPoint > 0 ? 1f / maxPoint : 0f;
+    }
+
+    private void FillTo(float target)
+    {
+        Scene.Tweens.Fill(Progress, target, FillDuration);
+        UpdateStars();
+    }
+
+    /// <summary>The most points the laid-out level allows: every obstacle matched Green.</summary>
+    private int MaxPoint()
+    {
+        Level? level = Hub.LevelManager.GetActivatedLevel();
+        if (level is null)
+        {
+            return 0;
+        }
+
+        List<ObstacleStarPoints> table = Hub.LevelManager.LevelStarProgress.ObstacleStarPoints;
+        int sum = 0;
+        for (int i = 0; i < level.LevelObstacles.Count; i++)
+        {
+            sum += table[(int)level.LevelObstacles[i].ObstacleType].StarPoints[GreenIndex];
+        }
+
+        return sum;
+    }
+
+    private RectTransform OwnRect => Cached(ref mRectTransform) ?? throw new InvalidOperationException("The star bar has no rect transform.");
+}

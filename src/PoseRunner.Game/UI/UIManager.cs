@@ -1,0 +1,93 @@
+using System.Collections;
+using PoseRunner.Engine.Services;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.UI;
+
+/// <summary>
+/// The registry and switchboard of the panels: <see cref="UIPanels"/> holds one panel per
+/// <see cref="Panels"/> value, at that value's index. At start-up every panel is initialized in
+/// list order and its object deactivated, then the main menu is shown; only after that does the
+/// manager subscribe, so its level-completed routing runs after the panels' own handlers.
+/// </summary>
+public sealed class UIManager : CustomBehaviour
+{
+    private const int FirstLevelNumber = 1;
+    private const string ReviewErrorMessage = "ERROR at review :";
+
+    /// <summary>Filled by the scene builder, in <see cref="Panels"/> order.</summary>
+    public List<UIPanel> UIPanels = [];
+
+    /// <summary>The panel shown last; nothing reads it but tests and tools.</summary>
+    public UIPanel? CurrentUIPanel { get; set; }
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        for (int i = 0; i < UIPanels.Count; i++)
+        {
+            UIPanels[i].Initialize(this);
+            UIPanels[i].SceneObject.SetActive(false);
+        }
+
+        GetPanel(Panels.MainMenu).ShowPanel();
+        gameManager.OnLevelCompleted += OnLevelCompleted;
+    }
+
+    public override void OnDestroy()
+    {
+        if (GameManager is { } hub)
+        {
+            hub.OnLevelCompleted -= OnLevelCompleted;
+        }
+    }
+
+    public UIPanel GetPanel(Panels panel) => UIPanels[(int)panel];
+
+    public void SetCurrentUIPanel(UIPanel uiPanel) => CurrentUIPanel = uiPanel;
+
+    public void SetCurrentUIPanel(Panels panel) => CurrentUIPanel = GetPanel(panel);
+
+    public void ShowBroadcastMessageTo(string message, MessageAnimation animation) =>
+        ((MessageBroadcastPanel)GetPanel(Panels.MessageBroadccast)).OutputMessage(message, animation);
+
+    /// <summary>Opens the result of a finished level; the finish panel delays its own success page.</summary>
+    public void OnLevelCompleted() => ((LevelFinishedPanel)GetPanel(Panels.Finish)).ShowPanelFirst();
+
+    /// <summary>Asks for a store review, but only right after the first level; nothing waits for it.</summary>
+    public void OpenRateUsPopup()
+    {
+        if (Hub.LevelManager.CurrentLevelNumber == FirstLevelNumber)
+        {
+            StartCoroutine(Review(Scene.Services.Review));
+        }
+    }
+
+    private IEnumerator Review(IReviewService review)
+    {
+        ReviewOperation request = review.RequestReviewFlow();
+        while (!request.IsDone)
+        {
+            yield return null;
+        }
+
+        if (request.Error != ReviewErrorCode.NoError || request.Info is null)
+        {
+            LogReviewError(request.Error);
+            yield break;
+        }
+
+        ReviewOperation launch = review.LaunchReviewFlow(request.Info);
+        while (!launch.IsDone)
+        {
+            yield return null;
+        }
+
+        if (launch.Error != ReviewErrorCode.NoError)
+        {
+            LogReviewError(launch.Error);
+        }
+    }
+
+    private void LogReviewError(ReviewErrorCode error) => Scene.Services.Log.Error(ReviewErrorMessage + error.ToString());
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using PoseRunner.Engine.UI;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+using Transform = PoseRunner.Engine.Scene.Transform;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// Draws the text labels that live in the scene rather than on a canvas (the curtain's verdict,
+/// the bonus heart's multiplier) as cards facing the camera at their object's position, placed
+/// by their alignment. A label's words go into a texture, in raylib's built-in font, only when
+/// its <see cref="TextGraphic.Version"/> changes; its colour tints the card, so a recolour is free.
+/// A label is <see cref="TextGraphic.FontSize"/> hundredths of a world unit tall times its
+/// object's scale. Cards are depth tested against the scene and write no depth.
+/// </summary>
+public sealed class WorldLabelRenderer : IDisposable
+{
+    public const float WorldUnitsPerFontUnit = 0.01f;
+
+    // The built-in font is a 10-pixel bitmap; blown up by whole pixels it stays crisp, and
+    // mipmaps keep it from shimmering far away.
+    private const float FontStep = 10f;
+    private const int Magnify = 6;
+
+    private readonly Dictionary<TextGraphic, LabelTexture> mTextures = [];
+    private readonly List<TextGraphic> mGone = [];
+
+    public void Draw(List<TextGraphic> labels, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        ForgetDestroyed();
+        if (labels.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            TextGraphic label = labels[i];
+            Texture2D? texture = TextureOf(label);
+            if (texture is not null)
+            {
+                DrawCard(label, texture.Value, cameraRight, cameraUp);
+            }
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        foreach (LabelTexture entry in mTextures.Values)
+        {
+            Unload(entry);
+        }
+
+        mTextures.Clear();
+    }
+
+    /// <summary>Where the label's position sits on its card, as fractions of its width and height from the lower left.</summary>
+    public static Vector2 Anchor(TextAlignment alignment)
+    {
+        int column = (int)alignment % 3;
+        int row = (int)alignment / 3;
+        return new Vector2(column * 0.5f, 1f - (row * 0.5f));
+    }
+
+    private Texture2D? TextureOf(TextGraphic label)
+    {
+        if (!mTextures.TryGetValue(label, out LabelTexture? entry))
+        {
+            entry = new LabelTexture();
+            mTextures.Add(label, entry);
+        }
+
+        if (entry.Version != label.Version)
+        {
+            Unload(entry);
+            entry.Texture = Render(label is RichText ? LabelMarkup.Strip(label.Value) : label.Value);
+            entry.Version = label.Version;
+        }
+
+        return entry.Texture;
+    }
+
+    private static Texture2D? Render(string text)
+    {
+        if (text.Length == 0)
+        {
+            return null;
+        }
+
+        Image image = Raylib.ImageTextEx(Raylib.GetFontDefault(), text, FontStep, 1f, Color.White);
+        Raylib.ImageResizeNN(ref image, image.Width * Magnify, image.Height * Magnify);
+
+        // Clear texels white rather than black, so filtering leaves no dark rim around the letters.
+        Raylib.ImageColorReplace(ref image, Color.Blank, new Color(255, 255, 255, 0));
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private static void DrawCard(TextGraphic label, Texture2D texture, Vector3 right, Vector3 up)
+    {
+        Transform placement = label.Transform;
+        float height = label.FontSize * WorldUnitsPerFontUnit * MathF.Abs(placement.LossyScale.Y);
+        float width = height * texture.Width / texture.Height;
+        Vector2 anchor = Anchor(label.Alignment);
+        Vector3 lowerLeft = RenderSpace.Point(placement.Position) - (right * (width * anchor.X)) - (up * (height * anchor.Y));
+        Vector3 across = right * width;
+        Vector3 tall = up * height;
+
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(label.Color.R, label.Color.G, label.Color.B, label.Color.A);
+        Corner(lowerLeft, 0f, 1f);
+        Corner(lowerLeft + across, 1f, 1f);
+        Corner(lowerLeft + across + tall, 1f, 0f);
+        Corner(lowerLeft + tall, 0f, 0f);
+        Rlgl.End();
+    }
+
+    private static void Corner(Vector3 position, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    private void ForgetDestroyed()
+    {
+        foreach (KeyValuePair<TextGraphic, LabelTexture> pair in mTextures)
+        {
+            if (pair.Key.IsDestroyed)
+            {
+                mGone.Add(pair.Key);
+            }
+        }
+
+        for (int i = 0; i < mGone.Count; i++)
+        {
+            Unload(mTextures[mGone[i]]);
+            mTextures.Remove(mGone[i]);
+        }
+
+        mGone.Clear();
+    }
+
+    private static void Unload(LabelTexture entry)
+    {
+        if (entry.Texture is not null)
+        {
+            Raylib.UnloadTexture(entry.Texture.Value);
+            entry.Texture = null;
+        }
+    }
+}

@@ -102,7 +102,8 @@ public static class CharacterContent
     private static Pole BuildPole(SceneObject spin)
     {
         SceneObject pole = spin.CreateChild("Pole");
-        Shapes.Add(pole, "PoleMesh", PrimitiveShape.Cylinder, new Vec3(0f, PoleHeight * 0.5f, 0f), new Vec3(PoleThickness, PoleHeight, PoleThickness), new Material(PoleGold));
+        // The unit cylinder stands two units tall, so half the height as scale makes the pole PoleHeight long.
+        Shapes.Add(pole, "PoleMesh", PrimitiveShape.Cylinder, new Vec3(0f, PoleHeight * 0.5f, 0f), new Vec3(PoleThickness, PoleHeight * 0.5f, PoleThickness), new Material(PoleGold));
         return pole.AddComponent<Pole>();
     }
 

@@ -49,6 +49,9 @@ public static class SilhouetteContent
         SceneObject beamParent = Shapes.Group(root, "BeamParent", new Vec3(0f, DancerRig.HipHeight, 0f));
         silhouette.BeamParent = beamParent.Transform;
         silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), BeamSize, new Material(CourseColors.Beam)).GetComponent<MeshRenderer>()!;
+
+        // The shape cue for players who cannot tell the grade colours apart; shown only with the colour aid on.
+        silhouette.GradeCue = GradeCueContent.Build(root);
         return silhouette;
     }
 }

@@ -15,6 +15,8 @@ public sealed class PlayerManager : CustomBehaviour
     {
         base.Initialize(gameManager);
         gameManager.OnDiamondValueChanged += OnDiamondValueChanged;
+        gameManager.RewardManager.OnNewDancerUnlocked += OnNewDancerUnlocked;
+        gameManager.RewardManager.OnNewPoseUnlocked += OnNewPoseUnlocked;
         gameManager.OnStartGame += OnStartGame;
         gameManager.OnLevelSkipped += OnLevelSkipped;
     }
@@ -29,6 +31,11 @@ public sealed class PlayerManager : CustomBehaviour
         GameManager.OnDiamondValueChanged -= OnDiamondValueChanged;
         GameManager.OnStartGame -= OnStartGame;
         GameManager.OnLevelSkipped -= OnLevelSkipped;
+        if (GameManager.RewardManager is { IsDestroyed: false } rewards)
+        {
+            rewards.OnNewDancerUnlocked -= OnNewDancerUnlocked;
+            rewards.OnNewPoseUnlocked -= OnNewPoseUnlocked;
+        }
     }
 
     public void UpdateCoinCountData(int collectedCoin)
@@ -104,6 +111,10 @@ public sealed class PlayerManager : CustomBehaviour
     public bool CanPurchase(int cost) => Data.CoinCount >= cost;
 
     private void OnDiamondValueChanged(int cost) => UpdateCoinCountData(cost);
+
+    private void OnNewDancerUnlocked() => UpdateNewDancerUnlockProgress(0);
+
+    private void OnNewPoseUnlocked() => UpdateNewPoseProgress(0);
 
     private void OnStartGame()
     {

@@ -15,7 +15,7 @@ namespace PoseRunner.Game.UI;
 /// or resumes, hidden on every reset and after the flash that ends a won level; a lost level
 /// leaves it under the level-finished panel until the reset.
 /// </summary>
-public sealed class HudPanel : UIPanel
+public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 {
     private const string LevelPrefix = "LEVEL ";
     private const float PulseDuration = 0.15f;
@@ -136,6 +136,18 @@ public sealed class HudPanel : UIPanel
     public void OnButtonClickedSwitchCamera()
     {
     }
+
+    /// <summary>A press on the background reaches the touch input only while the run takes input.</summary>
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (Hub.InputManager.Interactable)
+        {
+            Hub.InputManager.Touched(eventData);
+        }
+    }
+
+    /// <summary>Every release is passed on, so a swipe begun before input opened still ends.</summary>
+    public void OnPointerUp(PointerEventData eventData) => Hub.InputManager.TouchEnd(eventData);
 
     /// <summary>The drag guide, except on the tutorial level, whose hints take its place.</summary>
     public void ActivateGuide()

@@ -9,10 +9,11 @@ namespace PoseRunner.Autoplay;
 
 /// <summary>
 /// Plays the game through its own input. Before each frame the host calls <see cref="BeforeFrame"/>:
-/// at the menu the bot starts a run; during the run it drags toward the current wall's target
-/// height (or the next bonus block's), off by the error its skill draws for each obstacle; after
-/// the run it lets the ending play out, returns to the menu and reports the run. A failed run is
-/// retried, as the failure page's Retry does.
+/// at the menu the bot starts a run as a player does (the play button, or a swipe); during the run
+/// it drags toward the current wall's target height (or the next bonus block's), off by the error
+/// its skill draws for each obstacle; after the run it presses on through the result pages
+/// (continue, or retry after a failure, and past any unlock) until the game is back at the main
+/// menu, and reports the run.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -20,15 +21,20 @@ public sealed class AutoplayBot
     public const int MaxRunFrames = 60 * 600;
 
     private const int MenuFrames = 20;
+    private const int PressInterval = 20;
+
+    /// <summary>Result pages that offer no way onward for this long are a fault of the game.</summary>
+    private const int MaxAftermathFrames = 60 * 120;
     private const float MiddleOfPole = 1f;
     private const float LowClearance = 0.05f;
     private const float HighClearance = 1.95f;
-    private const int AftermathFrames = 45;
+    private const int AftermathFrames = 30;
 
     private readonly Scene mScene;
     private readonly GameManager mHub;
     private readonly AutoplayAim mAim;
     private readonly AutoplayFinger mFinger;
+    private readonly AutoplayMenus mMenus;
     private readonly Action<AutoplayRunResult> mOnRunFinished;
 
     private Phase mPhase = Phase.Menu;
@@ -51,14 +57,18 @@ public sealed class AutoplayBot
         var display = scene.Services.Display;
         mFinger = new AutoplayFinger(scene.Touchscreen, new Vec2(display.Width * 0.5f, display.Height * 0.5f), display.Height);
         mOnRunFinished = onRunFinished;
+        mMenus = new AutoplayMenus(scene, mHub);
         mHub.OnLevelCompleted += OnLevelCompleted;
         mHub.OnLevelFailed += OnLevelFailed;
         mHub.OnBonusRoadFinished += OnBonusRoadFinished;
+        mHub.OnResetGame += OnResetGame;
+        mHub.OnStartGame += OnStartGame;
     }
 
     private enum Phase
     {
         Menu,
+        Starting,
         Running,
         Aftermath,
     }
@@ -71,26 +81,55 @@ public sealed class AutoplayBot
         switch (mPhase)
         {
             case Phase.Menu when mPhaseFrames >= MenuFrames:
-                StartRun();
+                PressPlay();
+                break;
+            case Phase.Starting:
+                KeepStarting();
                 break;
             case Phase.Running:
                 PlayFrame();
                 break;
             case Phase.Aftermath when mPhaseFrames >= AftermathFrames:
-                FinishRun();
+                PressOnwards();
                 break;
         }
     }
 
-    private void StartRun()
+    private void PressPlay()
     {
         mLevelNumber = mHub.LevelManager.CurrentLevelNumber;
         mLevelId = mHub.LevelManager.GetActivatedLevel()?.LevelID ?? 0;
         mBonus = 0;
         mRunFrames = 0;
         mAimedPropIndex = -1;
+        if (mMenus.PressPlay())
+        {
+            Enter(Phase.Starting);
+        }
+    }
+
+    // A tap lands a frame after it is made, and a swipe takes a few; until the run starts, keep at it.
+    private void KeepStarting()
+    {
+        if (mPhaseFrames % PressInterval == 0 || mPhaseFrames < PressInterval)
+        {
+            mMenus.PressPlay();
+        }
+
+        if (mPhaseFrames > MaxAftermathFrames)
+        {
+            throw new InvalidOperationException($"Level {mLevelNumber} did not start from the main menu.");
+        }
+    }
+
+    private void OnStartGame()
+    {
+        if (mPhase != Phase.Starting && mPhase != Phase.Menu)
+        {
+            return;
+        }
+
         Enter(Phase.Running);
-        mHub.StartGame();
 
         // Moving walls start their cycles with the next frame's tweens.
         mRunStartTime = mScene.Clock.Time + mScene.Clock.DeltaTime;
@@ -182,9 +221,27 @@ public sealed class AutoplayBot
         Enter(Phase.Aftermath);
     }
 
-    private void FinishRun()
+    private void PressOnwards()
     {
-        mHub.ResetGame(Panels.MainMenu);
+        if (mPhaseFrames % PressInterval == 0)
+        {
+            mMenus.PressOnwards();
+        }
+
+        if (mPhaseFrames > MaxAftermathFrames)
+        {
+            throw new InvalidOperationException($"After level {mLevelNumber} no result page offered a way back to the menu.");
+        }
+    }
+
+    /// <summary>Back at the menu: the run is over, with every reward on the way credited.</summary>
+    private void OnResetGame(Panels openPanel)
+    {
+        if (mPhase != Phase.Aftermath)
+        {
+            return;
+        }
+
         FinishedRuns++;
         mOnRunFinished(new AutoplayRunResult(mLevelNumber, mLevelId, mCompleted, mStars, mBonus, mHub.PlayerManager.GetTotalCoinCount(), mRunFrames));
         Enter(Phase.Menu);

@@ -63,6 +63,18 @@ public sealed class PlayerManagerTests
     }
 
     [Fact]
+    public void An_unlocked_pose_or_dancer_starts_its_progress_again()
+    {
+        Players.UpdateNewPoseProgress(70);
+        Players.UpdateNewDancerUnlockProgress(80);
+
+        mBare.Hub.RewardManager.NewPoseUnlocked();
+        mBare.Hub.RewardManager.NewDancerUnlocked();
+
+        Assert.Equal((0, 0), (Saved.NewPoseUnlockProgress, Saved.NewDancerUnlockProgress));
+    }
+
+    [Fact]
     public void A_destroyed_manager_hears_no_more_events()
     {
         mBare.Scene.DestroyImmediate(Players.SceneObject);

@@ -3,6 +3,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Services;
 
@@ -47,6 +48,7 @@ public sealed class BareHub
         Hub.LevelManager = root.AddComponent<LevelManager>();
         Hub.SoundManager = root.AddComponent<SoundManager>();
         Hub.VibrationsManager = root.AddComponent<VibrationsManager>();
+        Hub.RewardManager = root.AddComponent<RewardManager>();
         Hub.RemoteConfigManager.Initialize(Hub);
     }
 

@@ -21,6 +21,25 @@ public sealed class WindowRunTests
     }
 
     [WindowFact]
+    public void During_a_bot_run_the_dancer_and_the_matched_walls_silhouette_are_in_the_picture()
+    {
+        using var folder = new TempFolder();
+        string shot = folder.File("wall.png");
+
+        // Seven seconds into level 1 the perfect bot is at its second wall, matched.
+        GameProcess.Result result = GameProcess.Run(false, "--autoplay", "perfect", "--screenshot", shot, "--at", "7", "--window", "540x1170", "--data-dir", folder.Path, "--seed", "2");
+
+        Assert.True(result.ExitCode == 0, result.StandardError);
+        PngImage image = PngImage.Read(shot);
+        int top = image.Height * 3 / 10;
+        int bottom = image.Height * 85 / 100;
+        int costume = CountPixels(image, top, bottom, static p => p.R < 90 && p.G > 150 && p.B > 180);
+        int silhouette = CountPixels(image, top, bottom, static p => p.G > 150 && p.R < 110 && p.B < 110);
+        Assert.True(costume > 50, $"Only {costume} pixels of the dancer's costume colour: the dancer is not in the picture.");
+        Assert.True(silhouette > 2000, $"Only {silhouette} pixels of a matched silhouette's green: the current wall is not in the picture.");
+    }
+
+    [WindowFact]
     public void A_landscape_window_shows_the_portrait_picture_between_plain_bars()
     {
         using var folder = new TempFolder();
@@ -65,6 +84,20 @@ public sealed class WindowRunTests
 
         Assert.Equal(1, result.ExitCode);
         Assert.False(File.Exists(folder.File("game.log")));
+    }
+
+    private static int CountPixels(PngImage image, int fromY, int toY, Func<(byte R, byte G, byte B), bool> matches)
+    {
+        int count = 0;
+        for (int y = fromY; y < toY; y++)
+        {
+            for (int x = 0; x < image.Width; x++)
+            {
+                count += matches(image.Pixel(x, y)) ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private static int CountColours(PngImage image, int fromX, int toX)

@@ -159,7 +159,53 @@ public sealed class LevelManager : CustomBehaviour
         level.LevelObstacles = content.LevelObstacleData;
     }
 
-    private void OrderLevels() => mCurrentLevelIdList = Hub.RemoteConfigManager.GetLevelSortingList();
+    /// <summary>
+    /// The play order is the remote list; one that is shorter than the set or names a level the set
+    /// lacks would leave nothing to lay out, so it falls back to the built-in order, with a warning.
+    /// </summary>
+    private void OrderLevels()
+    {
+        List<int> order = Hub.RemoteConfigManager.GetLevelSortingList();
+        string? problem = OrderProblem(order, GetCurrentLevelSet());
+        if (problem is not null)
+        {
+            Scene.Log.Warning($"Remote value '{RemoteConfigKeys.REMOTE_LEVEL_SORTING_LIST}' {problem}; using the built-in order.");
+            order = RemoteConfigManager.ParseIntList(DefaultConfigs.DEFAULT_LEVEL_SORTING_LIST)!;
+        }
+
+        mCurrentLevelIdList = order;
+    }
+
+    private static string? OrderProblem(List<int> order, LevelSet set)
+    {
+        if (order.Count < set.Levels.Count)
+        {
+            return $"lists {order.Count} levels but the set holds {set.Levels.Count}";
+        }
+
+        for (int i = 0; i < set.Levels.Count; i++)
+        {
+            if (!Contains(set, order[i]))
+            {
+                return $"names level {order[i]}, which the set does not hold";
+            }
+        }
+
+        return null;
+    }
+
+    private static bool Contains(LevelSet set, int levelId)
+    {
+        for (int i = 0; i < set.Levels.Count; i++)
+        {
+            if (set.Levels[i].LevelID == levelId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void ActivateCurrentLevel()
     {

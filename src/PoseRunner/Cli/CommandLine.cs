@@ -1,6 +1,7 @@
 using System.CommandLine;
 using PoseRunner.Desktop;
 using PoseRunner.Autoplay;
+using PoseRunner.Engine.Services;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
@@ -45,6 +46,12 @@ public static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         autoplay.AcceptOnlyFromAmong("perfect", "good", "sloppy");
+        var adFill = new Option<string>("--ad-fill")
+        {
+            Description = "Whether the local ad stand-in has ads to show: always (the default), never (no banner, and \"Ad is not ready\" for rewarded videos) or random (each load a coin toss, drawn from --seed).",
+            DefaultValueFactory = _ => "always",
+        };
+        adFill.AcceptOnlyFromAmong("always", "never", "random");
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
         levels.Validators.Add(result =>
         {
@@ -75,7 +82,7 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, window, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, screenshot, at, validateLevels,
         };
         root.Validators.Add(result =>
         {
@@ -101,6 +108,7 @@ public static class CommandLine
                 RemoteConfigFile = parsed.GetValue(remoteConfig),
                 Autoplay = parsed.GetResult(autoplay) is null ? null : SkillNamed(parsed.GetValue(autoplay)),
                 Levels = parsed.GetValue(levels),
+                AdFill = FillNamed(parsed.GetValue(adFill)),
             };
             if (options.Levels is not null && options.Autoplay is null)
             {
@@ -169,6 +177,13 @@ public static class CommandLine
 
         return ExitOk;
     }
+
+    private static AdFill FillNamed(string? name) => name switch
+    {
+        "never" => AdFill.Never,
+        "random" => AdFill.Random,
+        _ => AdFill.Always,
+    };
 
     private static AutoplaySkill SkillNamed(string? name) => name switch
     {

@@ -12,7 +12,9 @@ namespace PoseRunner.Desktop;
 /// fullscreen; Escape, focus loss or minimising pause); then, unless paused, the keyboard is fed
 /// to the focused input field, the pointer to the touchscreen, and the scene runs one frame of the
 /// real time that passed; then the scene is drawn into the portrait picture, letterboxed into the
-/// window, its canvases drawn over it, under the pause overlay when paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
+/// window, its canvases drawn over it, then the local ads (see <see cref="AdOverlay"/>; while a
+/// full-screen ad shows, the pointer goes to it instead of the touchscreen), all under the pause
+/// overlay when paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
 /// its frame is written. Everything loaded is unloaded before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -30,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SceneRenderer mRenderer;
     private readonly UiRenderer mUi;
     private readonly PauseOverlay mOverlay = new();
+    private readonly AdOverlay mAds;
     private readonly PointerReading mPointer = new();
     private readonly TouchFeeder mFeeder;
     private readonly PauseState mPause;
@@ -50,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         mRenderer = new SceneRenderer(display.Width, display.Height, session.Scene.Log);
         mUi = new UiRenderer(session.Scene.Log);
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
+        mAds = new AdOverlay(session.Scene.Services.Ads, display);
         mBot = AutoplayLaunch.CreateBot(session.Scene, launch);
         mBotRuns = launch.Levels;
         // Runs that nobody watches over never pause by themselves.
@@ -135,7 +139,13 @@ public sealed class DesktopHost : IDisposable
             if (!mPause.IsPaused && !IsScreenshotDue())
             {
                 float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : Raylib.GetFrameTime();
-                if (mBot is null)
+                if (mBot is null && mAds.IsShowing)
+                {
+                    // The ad covers the game as a platform ad would: the player's input goes to it alone.
+                    mFeeder.CancelAll();
+                    mAds.Click(picture, Raylib.GetMousePosition(), isClicked);
+                }
+                else if (mBot is null)
                 {
                     KeyboardTyping.Feed(mSession.Scene.EventSystem);
                     RaylibPointer.Read(mPointer);
@@ -160,6 +170,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(Color.Black);
             mRenderer.Present(picture);
             mUi.Draw(mSession.Scene, picture);
+            mAds.Draw(picture);
             if (mPause.IsPaused)
             {
                 mOverlay.Draw(picture);

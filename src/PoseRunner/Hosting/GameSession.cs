@@ -64,6 +64,7 @@ public sealed class GameSession : IDisposable
             Attribution = analytics,
             Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
             Audio = audio ?? new SilentAudioOutput(),
+            Ads = new LocalAdsService(new LocalAdsSettings { Fill = options.AdFill, Seed = seed }),
         };
 
         var session = new GameSession(GameSceneBuilder.Build(services), flusher, analytics, logFile);

@@ -1,4 +1,5 @@
 using PoseRunner.Autoplay;
+using PoseRunner.Engine.Services;
 
 namespace PoseRunner.Hosting;
 
@@ -20,4 +21,7 @@ public sealed record LaunchOptions
 
     /// <summary>Runs the bot plays before the game exits; null to run <see cref="Frames"/> frames instead.</summary>
     public int? Levels { get; init; }
+
+    /// <summary>Whether the local advertising stand-in has ads to give.</summary>
+    public AdFill AdFill { get; init; } = AdFill.Always;
 }

@@ -1,0 +1,155 @@
+using System.Numerics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Services;
+using PoseRunner.Game.Core;
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// Draws the local advertising stand-in over the picture: its banner as a labelled strip along
+/// the bottom, and a full-screen ad as a dark sheet with its title, the whole seconds left and,
+/// once it may be closed, a close button in the top right corner that a click presses. Only a
+/// <see cref="LocalAdsService"/> has anything to draw; any other service leaves the picture alone.
+/// The countdown text is encoded again only when its second changes.
+/// </summary>
+public sealed class AdOverlay
+{
+    // The built-in font is a 10-pixel bitmap; whole multiples of that stay crisp.
+    private const float FontStep = 10f;
+
+    private static readonly Color Sheet = new(6, 4, 14, 235);
+    private static readonly Color BannerFill = new(236, 236, 240, 255);
+    private static readonly Color BannerEdge = new(150, 150, 160, 255);
+    private static readonly Color BannerInk = new(44, 44, 54, 255);
+    private static readonly Color TitleInk = new(255, 255, 255, 255);
+    private static readonly Color CountdownInk = new(255, 214, 92, 255);
+    private static readonly Color HintInk = new(190, 186, 206, 255);
+    private static readonly Color CloseFill = new(40, 38, 52, 255);
+    private static readonly Color CloseInk = new(240, 240, 248, 255);
+
+    private readonly LocalAdsService? mAds;
+    private readonly float mBannerCanvasHeight;
+    private readonly Utf8Text mBannerLabel = new("Advertisement");
+    private readonly Utf8Text mTitle = new();
+    private readonly Utf8Text mCountdown = new();
+    private readonly Utf8Text mRewardHint = new("Closing now gives no reward");
+    private LocalAdKind mShownKind;
+    private int mShownSeconds = -1;
+
+    public AdOverlay(IAdsService ads, Display display)
+    {
+        mAds = ads as LocalAdsService;
+        if (mAds is not null)
+        {
+            mBannerCanvasHeight = Utilities.DPtoPixel(mAds.Settings.BannerHeight, display.Height, display);
+        }
+    }
+
+    /// <summary>A full-screen ad is up; the game under it gets no input.</summary>
+    public bool IsShowing => mAds is { Showing: not LocalAdKind.None };
+
+    /// <summary>Takes this frame's click; one on the offered close button closes the ad.</summary>
+    public void Click(Letterbox picture, Vector2 mouse, bool isClicked)
+    {
+        if (!isClicked || mAds is null || !IsShowing || !AdLayout.IsCloseOffered(mAds.Showing, mAds.Remaining, mAds.Settings))
+        {
+            return;
+        }
+
+        if (AdLayout.IsInside(AdLayout.CloseButton(picture), mouse.X, mouse.Y))
+        {
+            mAds.Close();
+        }
+    }
+
+    public void Draw(Letterbox picture)
+    {
+        if (mAds is null || picture.Width <= 0f || picture.Height <= 0f)
+        {
+            return;
+        }
+
+        Font font = Raylib.GetFontDefault();
+        if (mAds.IsBannerVisible)
+        {
+            DrawBanner(font, AdLayout.Banner(picture, mBannerCanvasHeight));
+        }
+
+        if (IsShowing)
+        {
+            DrawFullScreen(font, picture, mAds.Showing, mAds.Remaining);
+        }
+    }
+
+    private void DrawBanner(Font font, Rectangle strip)
+    {
+        Raylib.DrawRectangleRec(strip, BannerFill);
+        Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y, strip.Width, 1f), BannerEdge);
+        float size = MathF.Max(FontStep, MathF.Floor(strip.Height * 0.5f / FontStep) * FontStep);
+        Vector2 extent = mBannerLabel.Measure(font, size, size / FontStep);
+        var position = new Vector2(MathF.Round(strip.X + ((strip.Width - extent.X) * 0.5f)), MathF.Round(strip.Y + ((strip.Height - extent.Y) * 0.5f)));
+        mBannerLabel.Draw(font, position, size, size / FontStep, BannerInk);
+    }
+
+    private void DrawFullScreen(Font font, Letterbox picture, LocalAdKind kind, float remaining)
+    {
+        int seconds = AdLayout.ShownSeconds(remaining);
+        if (kind != mShownKind || seconds != mShownSeconds)
+        {
+            mTitle.Set(AdLayout.Title(kind));
+            mCountdown.Set(AdLayout.Countdown(kind, seconds));
+            mShownKind = kind;
+            mShownSeconds = seconds;
+        }
+
+        Raylib.DrawRectangle((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, Sheet);
+        float titleSize = FittingSize(mTitle, font, MathF.Floor(picture.Height / 180f) * FontStep, picture.Width);
+        float countdownSize = FittingSize(mCountdown, font, MathF.Floor(titleSize / (1.5f * FontStep)) * FontStep, picture.Width);
+        float hintSize = FittingSize(mRewardHint, font, MathF.Floor(titleSize / (3f * FontStep)) * FontStep, picture.Width);
+        float middle = picture.Y + (picture.Height * 0.42f);
+        DrawCentred(mTitle, font, titleSize, picture, middle - titleSize, TitleInk);
+        DrawCentred(mCountdown, font, countdownSize, picture, middle + (countdownSize * 0.5f), CountdownInk);
+        if (kind == LocalAdKind.Rewarded)
+        {
+            DrawCentred(mRewardHint, font, hintSize, picture, middle + (countdownSize * 2f), HintInk);
+        }
+
+        if (mAds is not null && AdLayout.IsCloseOffered(kind, remaining, mAds.Settings))
+        {
+            DrawClose(AdLayout.CloseButton(picture));
+        }
+    }
+
+    private static void DrawClose(Rectangle button)
+    {
+        var centre = new Vector2(button.X + (button.Width * 0.5f), button.Y + (button.Height * 0.5f));
+        float radius = button.Width * 0.5f;
+        Raylib.DrawCircleV(centre, radius, CloseFill);
+        Raylib.DrawCircleLinesV(centre, radius, CloseInk);
+        float arm = radius * 0.42f;
+        float thickness = MathF.Max(2f, radius * 0.16f);
+        Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thickness, CloseInk);
+        Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thickness, CloseInk);
+    }
+
+    /// <summary>The largest whole step, up to <paramref name="wanted"/>, at which the text spans at most 90 % of the width.</summary>
+    private static float FittingSize(Utf8Text text, Font font, float wanted, float width)
+    {
+        float size = MathF.Max(FontStep, wanted);
+        while (size > FontStep && text.Measure(font, size, size / FontStep).X > width * 0.9f)
+        {
+            size -= FontStep;
+        }
+
+        return size;
+    }
+
+    private static void DrawCentred(Utf8Text text, Font font, float size, Letterbox picture, float y, Color color)
+    {
+        float spacing = size / FontStep;
+        Vector2 extent = text.Measure(font, size, spacing);
+        var position = new Vector2(MathF.Round(picture.X + ((picture.Width - extent.X) * 0.5f)), MathF.Round(y));
+        text.Draw(font, position, size, spacing, color);
+    }
+}

@@ -16,7 +16,6 @@ namespace PoseRunner.Desktop;
 public sealed class AdOverlay
 {
     // The built-in font is a 10-pixel bitmap; whole multiples of that stay crisp.
-    private const float FontStep = 10f;
 
     private static readonly Color Sheet = new(6, 4, 14, 235);
     private static readonly Color BannerFill = new(236, 236, 240, 255);
@@ -86,10 +85,10 @@ public sealed class AdOverlay
     {
         Raylib.DrawRectangleRec(strip, BannerFill);
         Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y, strip.Width, 1f), BannerEdge);
-        float size = MathF.Max(FontStep, MathF.Floor(strip.Height * 0.5f / FontStep) * FontStep);
-        Vector2 extent = mBannerLabel.Measure(font, size, size / FontStep);
+        float size = MathF.Max(OverlayText.FontStep, MathF.Floor(strip.Height * 0.5f / OverlayText.FontStep) * OverlayText.FontStep);
+        Vector2 extent = mBannerLabel.Measure(font, size, size / OverlayText.FontStep);
         var position = new Vector2(MathF.Round(strip.X + ((strip.Width - extent.X) * 0.5f)), MathF.Round(strip.Y + ((strip.Height - extent.Y) * 0.5f)));
-        mBannerLabel.Draw(font, position, size, size / FontStep, BannerInk);
+        mBannerLabel.Draw(font, position, size, size / OverlayText.FontStep, BannerInk);
     }
 
     private void DrawFullScreen(Font font, Letterbox picture, LocalAdKind kind, float remaining)
@@ -104,15 +103,15 @@ public sealed class AdOverlay
         }
 
         Raylib.DrawRectangle((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, Sheet);
-        float titleSize = FittingSize(mTitle, font, MathF.Floor(picture.Height / 180f) * FontStep, picture.Width);
-        float countdownSize = FittingSize(mCountdown, font, MathF.Floor(titleSize / (1.5f * FontStep)) * FontStep, picture.Width);
-        float hintSize = FittingSize(mRewardHint, font, MathF.Floor(titleSize / (3f * FontStep)) * FontStep, picture.Width);
+        float titleSize = OverlayText.FittingSize(mTitle, font, MathF.Floor(picture.Height / 180f) * OverlayText.FontStep, picture.Width);
+        float countdownSize = OverlayText.FittingSize(mCountdown, font, MathF.Floor(titleSize / (1.5f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
+        float hintSize = OverlayText.FittingSize(mRewardHint, font, MathF.Floor(titleSize / (3f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
         float middle = picture.Y + (picture.Height * 0.42f);
-        DrawCentred(mTitle, font, titleSize, picture, middle - titleSize, TitleInk);
-        DrawCentred(mCountdown, font, countdownSize, picture, middle + (countdownSize * 0.5f), CountdownInk);
+        OverlayText.DrawCentred(mTitle, font, titleSize, picture, middle - titleSize, TitleInk);
+        OverlayText.DrawCentred(mCountdown, font, countdownSize, picture, middle + (countdownSize * 0.5f), CountdownInk);
         if (kind == LocalAdKind.Rewarded)
         {
-            DrawCentred(mRewardHint, font, hintSize, picture, middle + (countdownSize * 2f), HintInk);
+            OverlayText.DrawCentred(mRewardHint, font, hintSize, picture, middle + (countdownSize * 2f), HintInk);
         }
 
         if (mAds is not null && AdLayout.IsCloseOffered(kind, remaining, mAds.Settings))
@@ -131,25 +130,5 @@ public sealed class AdOverlay
         float thickness = MathF.Max(2f, radius * 0.16f);
         Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thickness, CloseInk);
         Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thickness, CloseInk);
-    }
-
-    /// <summary>The largest whole step, up to <paramref name="wanted"/>, at which the text spans at most 90 % of the width.</summary>
-    private static float FittingSize(Utf8Text text, Font font, float wanted, float width)
-    {
-        float size = MathF.Max(FontStep, wanted);
-        while (size > FontStep && text.Measure(font, size, size / FontStep).X > width * 0.9f)
-        {
-            size -= FontStep;
-        }
-
-        return size;
-    }
-
-    private static void DrawCentred(Utf8Text text, Font font, float size, Letterbox picture, float y, Color color)
-    {
-        float spacing = size / FontStep;
-        Vector2 extent = text.Measure(font, size, spacing);
-        var position = new Vector2(MathF.Round(picture.X + ((picture.Width - extent.X) * 0.5f)), MathF.Round(y));
-        text.Draw(font, position, size, spacing, color);
     }
 }

@@ -1,0 +1,3 @@
+using PoseRunner.Bench;
+
+return WindowFrameBench.Run(args);

@@ -38,18 +38,20 @@ public static class CharacterContent
     private static readonly Vec3 BonusHeartPosition = new(0f, 2.9f, 0f);
     private static readonly Vec3 BonusTextPosition = new(0f, 0.55f, 0f);
 
-    public static PlayerController BuildPlayerController(SceneObject managers, PoleManager poleManager)
+    /// <summary>The controller with a copy of the first dancer on the road; the shop puts the selected dancer in her place at start-up.</summary>
+    public static PlayerController BuildPlayerController(SceneObject managers, PoleManager poleManager, Player.Player firstDancer)
     {
         var controller = GameSceneBuilder.AddManager<PlayerController>(managers, "PlayerController");
-        controller.Player = BuildRunner(managers.Scene);
+        controller.Player = managers.Scene.Instantiate(firstDancer.SceneObject).GetComponent<Player.Player>()!;
         controller.BonusHeart = BuildBonusHeart(managers.Scene);
         poleManager.Pole = controller.Player.Pole;
         return controller;
     }
 
-    private static Player.Player BuildRunner(Scene scene)
+    /// <summary>The template of one dancer's runner, in costume <paramref name="costume"/>.</summary>
+    public static Player.Player BuildRunner(Scene scene, DancerDesign design, Material costume)
     {
-        SceneObject root = scene.CreateObject("Player");
+        SceneObject root = scene.CreateTemplate("Player");
         root.Tag = Constants.TAG_PLAYER;
         root.Transform.Position = InitialPosition;
         var player = root.AddComponent<Player.Player>();
@@ -61,19 +63,19 @@ public static class CharacterContent
 
         SceneObject spin = root.CreateChild("PlayerT");
         player.PlayerT = spin.Transform;
-        player.PlayerInteraction = BuildDancer(spin);
-        player.Twerker = BuildTwerker(spin);
+        player.PlayerInteraction = BuildDancer(spin, new RigFigure(design.Look, costume));
+        player.Twerker = BuildTwerker(spin, new RigFigure(design.Look, costume));
         player.Pole = BuildPole(spin);
         return player;
     }
 
-    private static PlayerInteraction BuildDancer(SceneObject spin)
+    private static PlayerInteraction BuildDancer(SceneObject spin, RigFigure figure)
     {
         SceneObject dancer = spin.CreateChild("Female");
         dancer.Tag = Constants.TAG_POSE;
         dancer.Transform.LocalPosition = FemaleInitialPosition;
         dancer.AddComponent(new Rig(DancerRig.Definition));
-        dancer.AddComponent(DancerLook.Figure());
+        dancer.AddComponent(figure);
         var animator = dancer.AddComponent<Animator>();
         animator.Controller = DancerAnimatorContent.Build();
         Shapes.Volume(dancer, PoseVolumeCenter, PoseVolumeSize);
@@ -90,11 +92,11 @@ public static class CharacterContent
         return interaction;
     }
 
-    private static SceneObject BuildTwerker(SceneObject spin)
+    private static SceneObject BuildTwerker(SceneObject spin, RigFigure figure)
     {
         var controller = new AnimatorController();
         controller.AddState("Twerk", MotionClips.Twerking());
-        Animator twerker = SpectatorContent.Add(spin, "Twerker", TwerkerPosition, 180f, controller, DancerLook.Figure());
+        Animator twerker = SpectatorContent.Add(spin, "Twerker", TwerkerPosition, 180f, controller, figure);
         twerker.SceneObject.SetActive(false);
         return twerker.SceneObject;
     }

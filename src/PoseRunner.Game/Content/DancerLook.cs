@@ -15,16 +15,11 @@ public static class DancerLook
     private static readonly Color32 Skin = new(244, 198, 170, 255);
     private static readonly Color32 Hair = new(72, 34, 44, 255);
     private static readonly Color32 Boots = new(250, 246, 255, 255);
-    private static readonly Color32 Costume = new(0, 220, 255, 255);
-
-    /// <summary>Mixed into the costume's shading, so the stage's dim light leaves it saturated.</summary>
-    private const float CostumeGlow = 0.3f;
-
     /// <summary>How much thicker a silhouette's limbs are than hers: seen down the road, a thin limb vanishes.</summary>
     private const float SilhouetteGirth = 1.8f;
 
-    /// <summary>A dancer in her default costume.</summary>
-    public static RigFigure Figure() => new(Shape(new Material(Skin), new Material(Hair), new Material(Boots), 1f), new Material(Costume) { Glow = CostumeGlow });
+    /// <summary>The first dancer's shape, with her skin, hair and boots.</summary>
+    public static FigureLook Shape() => Shape(new Material(Skin), new Material(Hair), new Material(Boots), 1f);
 
     /// <summary>The dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
     public static FigureLook Plain() => Shape(null, null, null, SilhouetteGirth);

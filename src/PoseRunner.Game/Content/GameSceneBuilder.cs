@@ -31,17 +31,20 @@ public static class GameSceneBuilder
         hub.JsonConverter = AddManager<JsonConverter>(root, "JsonConverter");
         hub.SoundManager = BuildSoundManager(root);
         hub.PlayerManager = AddManager<PlayerManager>(root, "PlayerManager");
+        hub.PlayerCustomization = CustomizationContent.Build(root);
         hub.DiamondManager = DiamondContent.BuildManager(root);
         hub.LevelManager = LevelContent.BuildLevelManager(root);
+        hub.ChestManager = ChestContent.BuildManager(root);
+        hub.LimitedOfferManger = LimitedOfferContent.BuildManager(root);
         hub.VibrationsManager = AddManager<VibrationsManager>(root, "VibrationsManager");
         hub.ColorAid = AddManager<ColorAid>(root, "ColorAid");
         hub.RewardManager = AddManager<RewardManager>(root, "RewardManager");
         hub.RoadManager = RoadContent.BuildRoadManager(root);
         hub.PoleManager = AddManager<PoleManager>(root, "PoleManager");
         hub.ObstacleManager = ObstacleContent.BuildObstacleManager(root);
-        hub.PlayerController = CharacterContent.BuildPlayerController(root, hub.PoleManager);
+        hub.PlayerController = CharacterContent.BuildPlayerController(root, hub.PoleManager, hub.PlayerCustomization.PlayerList[0].Player);
         hub.CameraManager = CameraContent.BuildCameraManager(root);
-        hub.UIManager = UiContent.Build(root);
+        hub.UIManager = UiContent.Build(root, hub.PlayerCustomization);
         hub.Confetti = ConfettiContent.BuildConfetti(root);
 
         SceneObject camera = scene.CreateObject("Main Camera");

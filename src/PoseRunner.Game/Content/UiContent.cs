@@ -1,6 +1,7 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.Economy;
 using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Content;
@@ -20,7 +21,7 @@ public static class UiContent
     private static readonly Color32 MessageColor = Color32.White;
     private static readonly Color32 BannerStripColor = new(20, 10, 35, 255);
 
-    public static UIManager Build(SceneObject root)
+    public static UIManager Build(SceneObject root, PlayerCustomization customization)
     {
         var manager = GameSceneBuilder.AddManager<UIManager>(root, "UIManager");
         SceneObject canvas = manager.SceneObject.CreateChild("Canvas");
@@ -34,7 +35,7 @@ public static class UiContent
         panels.Add(FinishContent.Build(Slot(canvas, "LevelFinishedPanel")));
         panels.Add(BuildMessage(Slot(canvas, "MessageBroadcastPanel")));
         panels.Add(TutorialContent.Build(Slot(canvas, "TutorialPanel")));
-        panels.Add(Slot(canvas, "ShopPanel").AddComponent<ShopPanel>());
+        panels.Add(ShopContent.Build(Slot(canvas, "ShopPanel"), customization));
         panels.Add(UnlockContent.BuildNewDancer(Slot(canvas, "NewDancerUnlockedPanel")));
         panels.Add(UnlockContent.BuildNewPose(Slot(canvas, "NewPoseUnlockedPanel")));
         panels.Add(BuildBannerBackground(Slot(canvas, "BannerBackgroundPanel")));

@@ -24,6 +24,8 @@ public sealed class GameManager : CustomBehaviour
     public InputManager InputManager = null!;
     public PlayerManager PlayerManager = null!;
     public LevelManager LevelManager = null!;
+    public ChestManager ChestManager = null!;
+    public LimitedOfferManager LimitedOfferManger = null!;
     public VibrationsManager VibrationsManager = null!;
     public RewardManager RewardManager = null!;
     public CameraManager CameraManager = null!;
@@ -33,6 +35,7 @@ public sealed class GameManager : CustomBehaviour
     public PoleManager PoleManager = null!;
     public ObstacleManager ObstacleManager = null!;
     public PlayerController PlayerController = null!;
+    public PlayerCustomization PlayerCustomization = null!;
     public DiamondManager DiamondManager = null!;
     public VentrelCustomEvents VentrelCustomEvents = null!;
 
@@ -83,8 +86,11 @@ public sealed class GameManager : CustomBehaviour
         // Before the level is laid out: its silhouettes take their first colour from the aid.
         ColorAid.Initialize(this);
         PlayerManager.Initialize(this);
+        PlayerCustomization.Initialize(this);
         DiamondManager.Initialize(this);
         LevelManager.Initialize(this);
+        ChestManager.Initialize(this);
+        LimitedOfferManger.Initialize(this);
         VibrationsManager.Initialize(this);
         RewardManager.Initialize(this);
         RoadManager.Initialize(this);

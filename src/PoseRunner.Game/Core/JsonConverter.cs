@@ -85,7 +85,11 @@ public sealed class JsonConverter : CustomBehaviour
 
     private static bool IsUsable(PlayerData data) => data.PlayerPurchaseData is not null;
 
-    private T? LoadRecord<T>(string key, Func<T, bool> isUsable) where T : class
+    /// <summary>
+    /// The record stored under <paramref name="key"/>, or null when there is none or it cannot be
+    /// used; an unusable text is kept aside and logged, never overwritten.
+    /// </summary>
+    public T? LoadRecord<T>(string key, Func<T, bool> isUsable) where T : class
     {
         KeyValueStore store = Scene.Services.Store;
         string text = store.GetString(key, "");
@@ -103,7 +107,7 @@ public sealed class JsonConverter : CustomBehaviour
                 return record;
             }
 
-            problem = "a required list is missing";
+            problem = "it does not fit what the game holds";
         }
         catch (JsonException e)
         {
@@ -115,7 +119,8 @@ public sealed class JsonConverter : CustomBehaviour
         return null;
     }
 
-    private void SaveRecord<T>(string key, T record)
+    /// <summary>Writes <paramref name="record"/> whole under <paramref name="key"/> and saves the store.</summary>
+    public void SaveRecord<T>(string key, T record)
     {
         KeyValueStore store = Scene.Services.Store;
         store.SetString(key, JsonRecords.ToJson(record));

@@ -211,13 +211,16 @@ public sealed class LevelFinishedPanel : UIPanel
         Hub.AdsManager.ShowRewarded(OnClaimX3Rewarded);
     }
 
+    /// <summary>A retry and a declined skip both play the level again; a key picked up in the failed run is not kept.</summary>
     public void OnButtonClickedFailRetry()
     {
+        Hub.ChestManager.LoseKey();
         RestartFail();
     }
 
     public void OnButtonClickedFailSkipIgnore()
     {
+        Hub.ChestManager.LoseKey();
         RestartFail();
     }
 
@@ -293,6 +296,7 @@ public sealed class LevelFinishedPanel : UIPanel
     private void OnSkipLevelRewarded()
     {
         Hub.SkipLevel();
+        Hub.ChestManager.LoseKey();
         HidePanel();
         Hub.ResetGame(Panels.MainMenu);
     }
@@ -321,7 +325,9 @@ public sealed class LevelFinishedPanel : UIPanel
         HidePanel();
         RewardManager rewards = Hub.RewardManager;
         PlayerManager player = Hub.PlayerManager;
-        if (Hub.RemoteConfigManager.IsPoseUnlockOn() && player.GetNewPoseUnlockProgress() >= UnlockedProgress)
+        PlayerCustomization customization = Hub.PlayerCustomization;
+        bool isAnythingToWin = !customization.IsAllCharacterOpened() || !customization.IsAllPoseUnlocked();
+        if (isAnythingToWin && Hub.RemoteConfigManager.IsPoseUnlockOn() && player.GetNewPoseUnlockProgress() >= UnlockedProgress)
         {
             rewards.InNewDancerUnlockedInQueue = false;
             rewards.NewPoseUnlocked();
@@ -335,7 +341,7 @@ public sealed class LevelFinishedPanel : UIPanel
             return;
         }
 
-        if (player.GetNewDancerUnlockProgress() >= UnlockedProgress)
+        if (isAnythingToWin && player.GetNewDancerUnlockProgress() >= UnlockedProgress)
         {
             rewards.NewDancerUnlocked();
             Manager.GetPanel(Panels.NewDancerUnlock).ShowPanel();
@@ -349,10 +355,10 @@ public sealed class LevelFinishedPanel : UIPanel
         }
     }
 
-    /// <summary>Pose progress moves only while pose unlocks are switched on remotely; the new value is saved unclamped.</summary>
+    /// <summary>Pose progress moves only while pose unlocks are switched on remotely and a pose is left to win; the new value is saved unclamped.</summary>
     public void UpdateNewPoseUnlock()
     {
-        if (!Hub.RemoteConfigManager.IsPoseUnlockOn())
+        if (!Hub.RemoteConfigManager.IsPoseUnlockOn() || Hub.PlayerCustomization.IsAllPoseUnlocked())
         {
             Utilities.Close(NewPoseGraphic);
             return;
@@ -365,8 +371,15 @@ public sealed class LevelFinishedPanel : UIPanel
         Hub.PlayerManager.UpdateNewPoseProgress(a);
     }
 
+    /// <summary>Dancer progress moves while a dancer is left to win.</summary>
     public void UpdateNewDancerUnlock()
     {
+        if (Hub.PlayerCustomization.IsAllCharacterOpened())
+        {
+            Utilities.Close(NewDancerGraphic);
+            return;
+        }
+
         Utilities.Open(NewDancerGraphic);
         int p = Hub.PlayerManager.GetNewDancerUnlockProgress();
         int a = p + Constants.NEW_DANCER_WIN_RATIO;

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 
 namespace PoseRunner.Game.UI;
 
@@ -40,6 +41,9 @@ public sealed class NewDancerUnlockedPanel : UIPanel
 
     public override void ShowPanel()
     {
+        PlayerCustomization customization = Hub.PlayerCustomization;
+        customization.CharacterPreview();
+        NameText.Value = customization.CreatedGiftChar!.Name;
         ButtonClaim.SetInteraction(Hub.AdsManager.IsRewardedReady());
         Scene.Tweens.Scale(ButtonLose.Transform, Vec3.One, LoseButtonGrowTime)
             .From(Vec3.Zero)
@@ -51,6 +55,8 @@ public sealed class NewDancerUnlockedPanel : UIPanel
 
     public void OnRewardedPreparing() => ButtonClaim.SetInteraction(false);
 
+    private int GiftID => Hub.PlayerCustomization.CreatedGiftChar!.ID;
+
     private void OnButtonClickedLose()
     {
         Hub.SoundManager.PlayClickSound(ClickSounds.Click);
@@ -59,6 +65,7 @@ public sealed class NewDancerUnlockedPanel : UIPanel
             Hub.AdsManager.ShowInterstitialWithTimer();
         }
 
+        Hub.VentrelCustomEvents.SendNewCharacterClaimed(GiftID, false);
         Hub.ResetGame(Panels.MainMenu);
         HidePanel();
     }
@@ -71,6 +78,7 @@ public sealed class NewDancerUnlockedPanel : UIPanel
 
     private void OnDancerRewarded()
     {
+        Hub.VentrelCustomEvents.SendNewCharacterClaimed(GiftID, true);
         Hub.RewardManager.NewDancerClaimed();
         Hub.ResetGame(Panels.Shop);
         HidePanel();

@@ -1,5 +1,6 @@
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 
 namespace PoseRunner.Game.UI;
 
@@ -19,6 +20,15 @@ public sealed class NewPoseUnlockedPanel : UIPanel
     {
         base.Initialize(uiManager);
         ButtonClaim.Initialize(uiManager, OnButtonClickedClaim, active: true);
+    }
+
+    /// <summary>Shows the next pose on the dancer and names it; the pose counts as unlocked from here.</summary>
+    public override void ShowPanel()
+    {
+        PlayerCustomization customization = Hub.PlayerCustomization;
+        customization.PosePreview();
+        NameText.Value = customization.GetNextPoseDetails().PoseName;
+        base.ShowPanel();
     }
 
     public void OnButtonClickedClaim()

@@ -1,6 +1,7 @@
 using System.Collections;
 using PoseRunner.Engine.Services;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 
 namespace PoseRunner.Game.UI;
 
@@ -51,8 +52,31 @@ public sealed class UIManager : CustomBehaviour
     public void ShowBroadcastMessageTo(string message, MessageAnimation animation) =>
         ((MessageBroadcastPanel)GetPanel(Panels.MessageBroadccast)).OutputMessage(message, animation);
 
-    /// <summary>Opens the result of a finished level; the finish panel delays its own success page.</summary>
-    public void OnLevelCompleted() => ((LevelFinishedPanel)GetPanel(Panels.Finish)).ShowPanelFirst();
+    /// <summary>
+    /// Where a won level leads first: the chest room when three keys are held, else the limited
+    /// offer whose piñata was hit, else straight to the level-finished panel. The first two hand
+    /// over to the finish panel when they close. Keys can still be completed after the last
+    /// costume and pole were bought; the room then opens without a best prize, for diamonds only,
+    /// rather than spending the keys on nothing.
+    /// </summary>
+    public void OnLevelCompleted()
+    {
+        GameManager hub = Hub;
+        if (hub.ChestManager.IsChestRewarded())
+        {
+            PlayerCustomization customization = hub.PlayerCustomization;
+            hub.ChestManager.ChestRewarded(customization.IsAnyCustomItemAvailable() ? customization.SelectRandomShopItem() : null);
+            return;
+        }
+
+        if (hub.LimitedOfferManger.IsLimitedOfferCollected())
+        {
+            GetPanel(Panels.LimitedOffer).ShowPanel();
+            return;
+        }
+
+        ((LevelFinishedPanel)GetPanel(Panels.Finish)).ShowPanelFirst();
+    }
 
     /// <summary>Asks for a store review, but only right after the first level; nothing waits for it.</summary>
     public void OpenRateUsPopup()

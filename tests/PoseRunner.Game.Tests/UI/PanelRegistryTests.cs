@@ -9,7 +9,13 @@ namespace PoseRunner.Game.Tests.UI;
 
 public sealed class PanelRegistryTests
 {
-    private readonly UIManager mManager = UiContent.Build(new BareHub().Scene.CreateObject("GameManager"));
+    private readonly UIManager mManager = Build();
+
+    private static UIManager Build()
+    {
+        SceneObject root = new BareHub().Scene.CreateObject("GameManager");
+        return UiContent.Build(root, CustomizationContent.Build(root));
+    }
 
     [Theory]
     [InlineData(Panels.Loading, typeof(LoadingPanel))]

@@ -30,7 +30,7 @@ public sealed class UIPanelTests
     [Fact]
     public void Initialize_gives_the_panel_the_manager_and_its_hub()
     {
-        var panel = mRig.AddPanel<ShopPanel>("ShopPanel");
+        var panel = mRig.AddPanel<PlainPanel>("ShopPanel");
 
         panel.Initialize(mRig.Manager);
 
@@ -41,8 +41,8 @@ public sealed class UIPanelTests
     [Fact]
     public void The_last_panel_shown_is_current()
     {
-        var first = mRig.AddPanel<ShopPanel>("ShopPanel");
-        var second = mRig.AddPanel<LimitedOfferPanel>("LimitedOfferPanel");
+        var first = mRig.AddPanel<PlainPanel>("ShopPanel");
+        var second = mRig.AddPanel<PlainPanel>("LimitedOfferPanel");
         first.Initialize(mRig.Manager);
         second.Initialize(mRig.Manager);
 
@@ -56,7 +56,7 @@ public sealed class UIPanelTests
     [Fact]
     public void A_button_on_a_hidden_panel_cannot_be_hit()
     {
-        var panel = mRig.AddPanel<ShopPanel>("ShopPanel");
+        var panel = mRig.AddPanel<PlainPanel>("ShopPanel");
         panel.Initialize(mRig.Manager);
         CustomButton button = mRig.AddWidget<CustomButton>("Button");
         button.Transform.SetParent(panel.Transform, worldPositionStays: false);
@@ -73,4 +73,7 @@ public sealed class UIPanelTests
         mRig.Release();
         Assert.Equal(1, clicks);
     }
+
+    /// <summary>A panel with nothing of its own, to see the base class alone.</summary>
+    private sealed class PlainPanel : UIPanel;
 }

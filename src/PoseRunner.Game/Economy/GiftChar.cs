@@ -1,0 +1,10 @@
+namespace PoseRunner.Game.Economy;
+
+/// <summary>The dancer picked for the current new-dancer offer.</summary>
+public sealed class GiftChar
+{
+    /// <summary>The dancer's runner template.</summary>
+    public Player.Player Player = null!;
+    public int ID;
+    public string Name = "";
+}

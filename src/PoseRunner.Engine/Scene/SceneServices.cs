@@ -36,4 +36,7 @@ public sealed class SceneServices
 
     /// <summary>Advertising; without one given, the local stand-in with its default settings.</summary>
     public IAdsService Ads { get; init; } = new LocalAdsService();
+
+    /// <summary>Switches scenes; without one given, a director that knows no scene, so every load is refused by name.</summary>
+    public ISceneLoadingService SceneLoading { get; init; } = new SceneDirector();
 }

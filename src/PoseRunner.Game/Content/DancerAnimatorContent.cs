@@ -11,7 +11,9 @@ namespace PoseRunner.Game.Content;
 /// pose to its pose. A pose state plays its figure, or its mirror while the pose's "IsMirror" bool
 /// is set, and its bonus variant as "Bonus" rises to 0.5, all blended toward the neutral pose as
 /// "Blend" rises to 0.5. A trigger re-sent for the state already playing is used up by a step into
-/// the same state before any other is tried, so it cannot fire later from another state.
+/// the same state before any other is tried, so it cannot fire later from another state. The
+/// shop's show-off figures ("Shop0" on the costume tab, "Shop1" to "Shop3" on the character tab)
+/// are reached from anywhere, and "Wait" brings her back from them like from any other state.
 /// </summary>
 public static class DancerAnimatorContent
 {
@@ -23,6 +25,10 @@ public static class DancerAnimatorContent
     public const string DanceState = "Dance";
     public const string WinState = "Win";
     public const string LostState = "Lost";
+
+    /// <summary>The shop figures' state and trigger names are this prefix and their number.</summary>
+    public const string ShopPrefix = "Shop";
+    public const int ShopFigureCount = 4;
 
     private const float NeutralAt = 0.5f;
     private const float StepCrossfade = 0.2f;
@@ -53,6 +59,7 @@ public static class DancerAnimatorContent
         controller.AddTransition(walk, prepare, AnimatorCondition.OnTrigger(AnimatorTags.PREPARE), StepCrossfade);
         controller.AddTransition(walk, prepare, AnimatorCondition.OnExitTime(MotionClips.WalkStrides), StepCrossfade);
         controller.AddTransition(prepare, dance, AnimatorCondition.OnExitTime(), StepCrossfade);
+        AddShopFigures(controller);
 
         var poses = new AnimatorState[(int)PoseStates.MAX];
         for (int i = 0; i < poses.Length; i++)
@@ -79,6 +86,11 @@ public static class DancerAnimatorContent
         controller.AddTrigger(AnimatorTags.PREPARE);
         controller.AddTrigger(AnimatorTags.WIN);
         controller.AddTrigger(AnimatorTags.LOST);
+        for (int i = 0; i < ShopFigureCount; i++)
+        {
+            controller.AddTrigger(ShopPrefix + i.ToString());
+        }
+
         for (int i = 0; i < (int)PoseStates.MAX; i++)
         {
             controller.AddTrigger(PoseStateNames.TriggerOf((PoseStates)i));
@@ -87,6 +99,20 @@ public static class DancerAnimatorContent
 
         controller.AddFloat(BlendParameter, NeutralAt);
         controller.AddFloat(BonusParameter);
+    }
+
+    // A shop figure re-sent while it plays (the character tab picks at random) is used up by
+    // restarting it, rather than left set to pull her back into the shop after "Wait".
+    private static void AddShopFigures(AnimatorController controller)
+    {
+        AnimationClip[] clips = [ShopPoseTables.HandOnHip(), ShopPoseTables.Wave(), ShopPoseTables.Lean(), ShopPoseTables.Kick()];
+        for (int i = 0; i < clips.Length; i++)
+        {
+            string name = ShopPrefix + i.ToString();
+            AnimatorState figure = controller.AddState(name, clips[i]);
+            controller.AddAnyStateTransition(figure, AnimatorCondition.OnTrigger(name), PoseCrossfade);
+            controller.AddTransition(figure, figure, AnimatorCondition.OnTrigger(name), PoseCrossfade);
+        }
     }
 
     // Pose changes are a state's own transitions, tried after the step that uses up a re-sent trigger.

@@ -4,49 +4,90 @@ using PoseRunner.Engine.Rendering;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// How a dancer looks on <see cref="DancerRig"/>: a round stylised head under a high ponytail
-/// (which tells her back from her front), a crop top and shorts, long limbs in skin and
-/// knee-high boots, so arms and legs stand out as lines against the stage. The costume parts are
-/// drawn in the figure's own material, the one a costume swaps; skin, hair and boots keep theirs.
-/// A silhouette wears the same shape in one glowing material, so its outline is hers.
+/// How a dancer looks on <see cref="DancerRig"/>: a round stylised head under her hair, a crop top
+/// and shorts, long limbs in skin and boots, so arms and legs stand out as lines against the
+/// stage. The costume parts are drawn in the figure's own material, the one a costume swaps; skin,
+/// hair, boots, gloves and accessories keep theirs. The first dancer wears a high ponytail, which
+/// tells her back from her front; a silhouette wears her shape in one glowing material, so its
+/// outline is hers.
 /// </summary>
 public static class DancerLook
 {
-    private static readonly Color32 Skin = new(244, 198, 170, 255);
-    private static readonly Color32 Hair = new(72, 34, 44, 255);
-    private static readonly Color32 Boots = new(250, 246, 255, 255);
     /// <summary>How much thicker a silhouette's limbs are than hers: seen down the road, a thin limb vanishes.</summary>
     private const float SilhouetteGirth = 1.8f;
 
     /// <summary>The first dancer's shape, with her skin, hair and boots.</summary>
-    public static FigureLook Shape() => Shape(new Material(Skin), new Material(Hair), new Material(Boots), 1f);
+    public static FigureLook Shape() => Of(new DancerStyle());
 
-    /// <summary>The dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
-    public static FigureLook Plain() => Shape(null, null, null, SilhouetteGirth);
+    /// <summary>The first dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
+    public static FigureLook Plain() => Build(new DancerStyle(), SilhouetteGirth, isPlain: true);
 
-    /// <summary>Her shape with limbs and body <paramref name="girth"/> times as thick; the head grows less, so a bold outline keeps her proportions.</summary>
-    private static FigureLook Shape(Material? skin, Material? hair, Material? boots, float girth)
+    /// <summary>A dancer of this style, in her own colours.</summary>
+    public static FigureLook Of(DancerStyle style) => Build(style, 1f, isPlain: false);
+
+    /// <summary>The shape with everything <paramref name="girth"/> times as thick; the head grows less, so a bold outline keeps her proportions.</summary>
+    private static FigureLook Build(DancerStyle style, float girth, bool isPlain)
     {
-        float head = MathF.Sqrt(girth);
-        return new FigureLook(DancerRig.Definition)
-            .Capsule(DancerRig.Hips, new Vec3(-0.07f, -0.04f, 0f), new Vec3(0.07f, -0.04f, 0f), 0.1f * girth)
-            .Limb(DancerRig.Spine, DancerRig.Chest, 0.075f * girth, skin)
-            .Capsule(DancerRig.Chest, new Vec3(-0.075f, 0.09f, 0f), new Vec3(0.075f, 0.09f, 0f), 0.1f * girth)
-            .Limb(DancerRig.Neck, DancerRig.Head, 0.042f * girth, skin)
-            .Sphere(DancerRig.Head, new Vec3(0f, 0.1f, 0.01f), 0.108f * head, skin)
-            .Sphere(DancerRig.Head, new Vec3(0f, 0.125f, -0.025f), 0.116f * head, hair)
-            .Capsule(DancerRig.Head, new Vec3(0f, 0.17f, -0.11f * head), new Vec3(0f, -0.06f, -0.17f * head), 0.045f * head, hair)
-            .Limb(DancerRig.UpperArmL, DancerRig.LowerArmL, 0.043f * girth, skin)
-            .Limb(DancerRig.LowerArmL, DancerRig.HandL, 0.036f * girth, skin)
-            .Sphere(DancerRig.HandL, new Vec3(0f, -0.055f, 0f), 0.042f * girth, skin)
-            .Limb(DancerRig.UpperArmR, DancerRig.LowerArmR, 0.043f * girth, skin)
-            .Limb(DancerRig.LowerArmR, DancerRig.HandR, 0.036f * girth, skin)
-            .Sphere(DancerRig.HandR, new Vec3(0f, -0.055f, 0f), 0.042f * girth, skin)
-            .Limb(DancerRig.UpperLegL, DancerRig.LowerLegL, 0.07f * girth, skin)
-            .Limb(DancerRig.LowerLegL, DancerRig.FootL, 0.052f * girth, boots)
-            .Capsule(DancerRig.FootL, Vec3.Zero, new Vec3(0f, -0.02f, 0.13f), 0.042f * girth, boots)
-            .Limb(DancerRig.UpperLegR, DancerRig.LowerLegR, 0.07f * girth, skin)
-            .Limb(DancerRig.LowerLegR, DancerRig.FootR, 0.052f * girth, boots)
-            .Capsule(DancerRig.FootR, Vec3.Zero, new Vec3(0f, -0.02f, 0.13f), 0.042f * girth, boots);
+        Material? skin = Own(style.Skin, isPlain);
+        Material? boots = Own(style.Boots, isPlain);
+        Material? gloves = style.Gloves is { } glove ? Own(glove, isPlain) : skin;
+        Material? accessory = style.Accessory is { } extra ? Own(extra, isPlain) : null;
+        Material? waist = style.CoversWaist ? null : skin;
+        Material? upperArm = style.CoversUpperArms ? null : skin;
+        Material? thigh = style.CoversThighs ? null : skin;
+        Material? shin = style.KneeBoots ? boots : thigh;
+
+        float limb = girth * style.Limbs;
+        float head = MathF.Sqrt(girth) * style.Head;
+        float lift = style.NeckLift;
+        float shoulders = 0.075f * style.Shoulders;
+        float hips = 0.07f * style.Hips;
+        var look = new FigureLook(DancerRig.Definition)
+            .Capsule(DancerRig.Hips, new Vec3(-hips, -0.04f, 0f), new Vec3(hips, -0.04f, 0f), 0.1f * girth * Fill(style.Hips))
+            .Limb(DancerRig.Spine, DancerRig.Chest, 0.075f * limb, waist)
+            .Capsule(DancerRig.Chest, new Vec3(-shoulders, 0.09f, 0f), new Vec3(shoulders, 0.09f, 0f), 0.1f * girth * Fill(style.Shoulders))
+            .Capsule(DancerRig.Neck, Vec3.Zero, new Vec3(0f, 0.1f + lift, 0f), 0.042f * limb, skin)
+            .Sphere(DancerRig.Head, new Vec3(0f, 0.1f + lift, 0.01f), 0.108f * head, skin);
+        DancerHair.Add(look, style.HairStyle, lift, head, Own(style.Hair, isPlain), accessory);
+        Arm(look, DancerRig.UpperArmL, DancerRig.LowerArmL, DancerRig.HandL, limb, upperArm, gloves);
+        Arm(look, DancerRig.UpperArmR, DancerRig.LowerArmR, DancerRig.HandR, limb, upperArm, gloves);
+        Leg(look, DancerRig.UpperLegL, DancerRig.LowerLegL, DancerRig.FootL, limb, thigh, shin, boots);
+        Leg(look, DancerRig.UpperLegR, DancerRig.LowerLegR, DancerRig.FootR, limb, thigh, shin, boots);
+        if (accessory is not null)
+        {
+            Band(look, DancerRig.LowerArmL, limb, accessory);
+            Band(look, DancerRig.LowerArmR, limb, accessory);
+        }
+
+        if (!style.KneeBoots)
+        {
+            Cuff(look, DancerRig.LowerLegL, limb, boots);
+            Cuff(look, DancerRig.LowerLegR, limb, boots);
+        }
+
+        return look;
     }
+
+    private static Material? Own(Color32 color, bool isPlain) => isPlain ? null : new Material(color);
+
+    // A wider torso part fills out half as much as it widens, so a broad dancer is not a round one.
+    private static float Fill(float width) => 1f + ((width - 1f) * 0.5f);
+
+    private static void Arm(FigureLook look, string upper, string lower, string hand, float limb, Material? upperArm, Material? forearm) => look
+        .Limb(upper, lower, 0.043f * limb, upperArm)
+        .Limb(lower, hand, 0.036f * limb, forearm)
+        .Sphere(hand, new Vec3(0f, -0.055f, 0f), 0.042f * limb, forearm);
+
+    private static void Leg(FigureLook look, string upper, string lower, string foot, float limb, Material? thigh, Material? shin, Material? boots) => look
+        .Limb(upper, lower, 0.07f * limb, thigh)
+        .Limb(lower, foot, 0.052f * limb, shin)
+        .Capsule(foot, Vec3.Zero, new Vec3(0f, -0.02f, 0.13f), 0.042f * limb, boots);
+
+    // A band just above the wrist: the hand hangs 0.25 below the forearm's root.
+    private static void Band(FigureLook look, string forearm, float limb, Material accessory) =>
+        look.Capsule(forearm, new Vec3(0f, -0.2f, 0f), new Vec3(0f, -0.225f, 0f), 0.043f * limb, accessory);
+
+    // The top of an ankle boot, where the shin meets the foot 0.44 below the knee.
+    private static void Cuff(FigureLook look, string shin, float limb, Material? boots) =>
+        look.Capsule(shin, new Vec3(0f, -0.37f, 0f), new Vec3(0f, -0.44f, 0f), 0.058f * limb, boots);
 }

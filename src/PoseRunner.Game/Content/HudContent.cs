@@ -10,10 +10,10 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The HUD as a runner game shows it on a phone: the level number centred at the top with the
 /// diamond counter on the right, the vertical star bar along the left edge with its three star
-/// markers, the grade word in the upper middle, the drag guide low in the middle where the thumb
-/// rests, and the resume countdown in the centre. The panel's own object carries a full-screen
-/// white image kept transparent: it is the level-end flash, and it takes the touches of the
-/// background for the touch input.
+/// markers, the key row under the level number, the grade word in the upper middle, the drag
+/// guide low in the middle where the thumb rests, and the resume countdown in the centre. The
+/// panel's own object carries a full-screen white image kept transparent: it is the level-end
+/// flash, and it takes the touches of the background for the touch input.
 /// </summary>
 public static class HudContent
 {
@@ -58,6 +58,7 @@ public static class HudContent
         BuildMatchFeedbacks(slot, panel.MatchFeedbacks);
         panel.LimitedOfferFeedback = BuildLimitedOfferFeedback(slot);
         panel.GuideCanvas = BuildGuide(slot);
+        panel.ChestKeys = ChestRoomContent.KeyRow(slot, "ChestKeys", Top, new Vec2(0f, -290f), new Vec2(80f, 80f));
 
         panel.CountDownText = Label(slot, "CountDownText", Middle, new Vec2(0f, 150f), new Vec2(400f, 360f), "3", 280f, Ink);
         panel.CountDownText.SceneObject.SetActive(false);

@@ -9,9 +9,9 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The main menu as a phone player expects it: the level number at the top with the diamond total
-/// on the right and settings on the left, the track of five level cells under it, the skins button
-/// low on the left, and the play button with its caption at the bottom within thumb reach. The
-/// panel's own object carries an invisible full-screen image so swipes anywhere reach the panel.
+/// on the right and settings on the left, the track of five level cells under it, the key row and
+/// the gift box below that, the skins button low on the left with its alert mark, and the play
+/// button with its caption at the bottom within thumb reach. The panel's own object carries an invisible full-screen image so swipes anywhere reach the panel.
 /// </summary>
 public static class MainMenuContent
 {
@@ -46,13 +46,15 @@ public static class MainMenuContent
         BuildLevelTrack(slot, panel.UILevels);
 
         // Shown by customization while dancers remain to be won.
-        SceneObject giftbox = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -620f), new Vec2(160f, 160f), GiftColor, Rounded).SceneObject;
-        giftbox.SetActive(false);
+        panel.Giftbox = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -620f), new Vec2(160f, 160f), GiftColor, Rounded).SceneObject;
+        panel.Giftbox.SetActive(false);
+        panel.ChestKeys = ChestRoomContent.KeyRow(slot, "ChestKeys", Top, new Vec2(0f, -620f), new Vec2(100f, 100f));
 
         panel.ButtonSkins = Button(slot, "ButtonSkins", BottomLeft, new Vec2(170f, 700f), new Vec2(220f, 220f), SkinsColor, "SKINS", 48f);
         Image warning = Image(panel.ButtonSkins.SceneObject, "WarningIcon", Middle, new Vec2(90f, 90f), new Vec2(60f, 60f), WarningColor, Circle);
         warning.RaycastTarget = false;
         warning.SceneObject.SetActive(false);
+        panel.WarningIcon = warning;
 
         panel.ButtonRemoveAds = Button(slot, "ButtonRemoveAds", BottomLeft, new Vec2(170f, 960f), new Vec2(220f, 120f), Panel, "NO ADS", 40f);
 

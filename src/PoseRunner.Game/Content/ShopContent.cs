@@ -21,7 +21,7 @@ public static class ShopContent
     private const int Columns = 5;
     private const float CellSize = 180f;
     private const float CellGap = 16f;
-    private const float GridTop = -230f;
+    private const float GridTop = -185f;
 
     private static readonly Color32 Clear = new(255, 255, 255, 0);
     private static readonly Color32 Card = new(40, 22, 70, 235);
@@ -128,7 +128,7 @@ public static class ShopContent
     private static void Item(SceneObject tab, int id, Vec2 at, Sprite icon)
     {
         var size = new Vec2(CellSize, CellSize);
-        SceneObject box = Box(tab, "Item" + id, Middle, at, size);
+        SceneObject box = Box(tab, "Item" + id, Top, at, size);
         var back = box.AddComponent<Image>();
         back.Sprite = Rounded;
         back.Color = LockedBack;

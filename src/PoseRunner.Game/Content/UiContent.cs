@@ -39,8 +39,8 @@ public static class UiContent
         panels.Add(UnlockContent.BuildNewDancer(Slot(canvas, "NewDancerUnlockedPanel")));
         panels.Add(UnlockContent.BuildNewPose(Slot(canvas, "NewPoseUnlockedPanel")));
         panels.Add(BuildBannerBackground(Slot(canvas, "BannerBackgroundPanel")));
-        panels.Add(Slot(canvas, "ChestUnlockPanel").AddComponent<ChestUnlockPanel>());
-        panels.Add(Slot(canvas, "LimitedOfferPanel").AddComponent<LimitedOfferPanel>());
+        panels.Add(ChestRoomContent.Build(Slot(canvas, "ChestUnlockPanel")));
+        panels.Add(LimitedOfferPanelContent.Build(Slot(canvas, "LimitedOfferPanel")));
         return manager;
     }
 

@@ -5,13 +5,14 @@ using PoseRunner.Engine.Time;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 
 namespace PoseRunner.Game.UI;
 
 /// <summary>
 /// The panel of a level being played: level number, diamond total with its gain and loss pulses,
-/// the star bar, a short grade feedback after static walls, the limited-offer feedback, the drag
-/// guide, the 3-2-1 countdown of a resumed run, and the tutorial hints. Shown when a run starts
+/// the key row, the star bar, a short grade feedback after static walls, the limited-offer
+/// feedback, the drag guide, the 3-2-1 countdown of a resumed run, and the tutorial hints. Shown when a run starts
 /// or resumes, hidden on every reset and after the flash that ends a won level; a lost level
 /// leaves it under the level-finished panel until the reset.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     private const float FlashHalf = 0.05f;
     private const int CountDownStart = 3;
     private const float TutorialStepDelay = 1f;
+    private const string LimitedOfferIconName = "Icon";
 
     private static readonly Vec3 PulseScale = new(1.15f, 1.15f, 1.15f);
     private static readonly Color32 GainTint = new(204, 255, 105, 255);
@@ -42,9 +44,11 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     public CanvasGroup GuideCanvas = null!;
     public List<SceneObject> MatchFeedbacks = [];
     public SceneObject LimitedOfferFeedback = null!;
+    public UIChestKeys ChestKeys = null!;
     public Sequence backgroundSeq;
 
     private Image? mFlashImage;
+    private Image? mLimitedOfferIcon;
 
     public override void Initialize(UIManager uiManager)
     {
@@ -56,6 +60,8 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         hub.OnResetGame += OnResetGame;
         hub.OnResumeGame += OnResumeGame;
         hub.OnLevelCompleted += OnLevelCompleted;
+        hub.ChestManager.OnKeyCollected += OnKeyCollected;
+        hub.LimitedOfferManger.OnLimitedOfferCollected += OnLimitedOfferCollected;
         hub.DiamondManager.OnDiamondGained += OnDiamondGained;
         hub.DiamondManager.OnDiamondLost += OnDiamondLost;
         hub.PlayerController.OnObstacleMatched += OnObstacleMatched;
@@ -64,6 +70,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void InitializeCustomOptions()
     {
+        ChestKeys.Initialize(Hub);
         for (int i = 0; i < TutorialSteps.Count; i++)
         {
             TutorialSteps[i].Initialize(Hub);
@@ -85,6 +92,16 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         hub.OnResetGame -= OnResetGame;
         hub.OnResumeGame -= OnResumeGame;
         hub.OnLevelCompleted -= OnLevelCompleted;
+        if (hub.ChestManager is { IsDestroyed: false } chests)
+        {
+            chests.OnKeyCollected -= OnKeyCollected;
+        }
+
+        if (hub.LimitedOfferManger is { IsDestroyed: false } offers)
+        {
+            offers.OnLimitedOfferCollected -= OnLimitedOfferCollected;
+        }
+
         if (hub.DiamondManager is { IsDestroyed: false } diamonds)
         {
             diamonds.OnDiamondGained -= OnDiamondGained;
@@ -107,6 +124,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     {
         LevelNumberText.Value = LevelPrefix + Hub.LevelManager.CurrentLevelNumber.ToString();
         TotalCoinText.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+        ChestKeys.UpdateKeys();
     }
 
     public void OnStartGame() => ShowPanel();
@@ -124,6 +142,11 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     }
 
     public void OnLevelCompleted() => Flash(true);
+
+    public void OnKeyCollected() => ChestKeys.CollectKey();
+
+    /// <summary>The feedback shows the item the piñata held.</summary>
+    public void OnLimitedOfferCollected(ShopItem shopItem) => LimitedOfferIcon.Sprite = shopItem.Image.Sprite;
 
     public void OnDiamondGained(int count) => AnimateDiamond(count);
 
@@ -263,6 +286,10 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         yield return OneSecond;
         LimitedOfferFeedback.SetActive(false);
     }
+
+    private Image LimitedOfferIcon =>
+        mLimitedOfferIcon ??= LimitedOfferFeedback.Transform.Find(LimitedOfferIconName)?.SceneObject.GetComponent<Image>()
+            ?? throw new InvalidOperationException("The limited-offer feedback has no \"Icon\" image.");
 
     private Image FlashImage => Cached(ref mFlashImage) ?? throw new InvalidOperationException("The HUD has no flash image on its own object.");
 }

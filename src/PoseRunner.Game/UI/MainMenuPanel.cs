@@ -1,4 +1,7 @@
 using System.Globalization;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
 
@@ -9,22 +12,35 @@ namespace PoseRunner.Game.UI;
 /// field and the play, skins and settings buttons. Play starts the level (or the tutorial before
 /// the first one) by a tap on the play button under the tap mechanics, or by a swipe anywhere on
 /// the menu under the swipe mechanic; touches on the background go to the touch input for that.
+/// The key row shows only while a key is held, the gift box while dancers remain to be won, and
+/// the skins button pulses with its alert mark while the shop has a costume or pole the player
+/// can afford.
 /// </summary>
 public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 {
     private const string LevelPrefix = "LEVEL ";
+    private const float SkinsPulseDuration = 0.5f;
+    private static readonly Vec3 SkinsPulseScale = new(1.05f, 1.05f, 1.05f);
 
     public CustomButton ButtonPlay = null!;
     public CustomButton ButtonSkins = null!;
     public CustomButton ButtonRemoveAds = null!;
     public CustomButton ButtonSettings = null!;
     public CustomButton ButtonPurchaseCoin = null!;
+
+    /// <summary>The alert mark on the skins button.</summary>
+    public Image WarningIcon = null!;
     public Text TextPlayButton = null!;
     public Text LevelNumber = null!;
     public Text CoinCount = null!;
 
+    /// <summary>Shown while not every dancer is opened.</summary>
+    public SceneObject Giftbox = null!;
+
     /// <summary>The level track, left to right; <see cref="Constants.LEVEL_UI_COUNT"/> cells.</summary>
     public List<UILevel> UILevels = [];
+
+    public UIChestKeys ChestKeys = null!;
 
     private InputField? mNameInputField;
 
@@ -50,6 +66,7 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
 
     public void InitializeCustomOptions()
     {
+        ChestKeys.Initialize(Hub);
         if (Hub.GameOptions.GameMechanic == GameMechanics.Swipe)
         {
             SetPlayButtonToSwipe();
@@ -81,6 +98,7 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
         // Shown again while already shown must not make one swipe start the level twice.
         Hub.InputManager.OnSwiped -= OnSwiped;
         Hub.InputManager.OnSwiped += OnSwiped;
+        AnimateSkinsButton();
         UpdateLabels();
         base.ShowPanel();
     }
@@ -110,6 +128,7 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
     /// <summary>The level track around level <paramref name="levelNumber"/>: its block of five, passed cells up to it, next cells after.</summary>
     public void InitializeUILevels(int levelNumber)
     {
+        Giftbox.SetActive(!Hub.PlayerCustomization.IsAllCharacterOpened());
         int count = Constants.LEVEL_UI_COUNT;
         // A true modulo, so a level number below 1 still lands on a cell.
         int position = ((levelNumber % count) + count) % count;
@@ -138,6 +157,70 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
         CoinCount.Value = Hub.PlayerManager.GetTotalCoinCount().ToString(CultureInfo.InvariantCulture);
         Hub.GameOptions.GetName();
         InitializeUILevels(levelNumber);
+        UpdateChestKeys();
+    }
+
+    /// <summary>Pulses the skins button, restarted from rest on every show, while something in the shop is affordable.</summary>
+    public void AnimateSkinsButton()
+    {
+        bool isBuyable = CheckBuyableSomethingInShop();
+        Transform skins = ButtonSkins.Transform;
+        Scene.Tweens.Kill(skins);
+        if (isBuyable)
+        {
+            WarningIcon.SceneObject.SetActive(true);
+            Scene.Tweens.Scale(skins, SkinsPulseScale, SkinsPulseDuration).From(Vec3.One).SetLoops(-1, LoopType.Yoyo);
+        }
+        else
+        {
+            skins.LocalScale = Vec3.One;
+            WarningIcon.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Whether a random costume or pole unlock is affordable with one still locked; dancers are not sold.</summary>
+    public bool CheckBuyableSomethingInShop()
+    {
+        RemoteConfigManager remote = Hub.RemoteConfigManager;
+        int total = Hub.PlayerManager.GetTotalCoinCount();
+        if (total >= remote.GetShopUnlockCostumeDiamond() && !ShopTab(ShopType.Costume).IsAllItemsOpen())
+        {
+            return true;
+        }
+
+        if (total < remote.GetShopUnlockPoleDiamond())
+        {
+            return false;
+        }
+
+        return !ShopTab(ShopType.Pole).IsAllItemsOpen();
+    }
+
+    private void UpdateChestKeys()
+    {
+        CanvasGroup group = ChestKeys.CanvasGroup ?? throw new InvalidOperationException("The menu's key row has no canvas group.");
+        if (Hub.ChestManager.CurrentKeyCount <= 0)
+        {
+            Utilities.Close(group);
+            return;
+        }
+
+        ChestKeys.UpdateKeys();
+        Utilities.Open(group);
+    }
+
+    private UIShopTab ShopTab(ShopType shopType)
+    {
+        List<UIShopTab> tabs = ((ShopPanel)Manager.GetPanel(Panels.Shop)).UIShopTabs;
+        for (int i = 0; i < tabs.Count; i++)
+        {
+            if (tabs[i].ShopType == shopType)
+            {
+                return tabs[i];
+            }
+        }
+
+        throw new InvalidOperationException("The shop has no \"" + shopType.ToString() + "\" tab.");
     }
 
     private void OnButtonClickedPlay()

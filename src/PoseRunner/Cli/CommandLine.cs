@@ -150,20 +150,20 @@ public static class CommandLine
 
     private static int Play(LaunchOptions options)
     {
-        GameSession session;
-        try
-        {
-            session = GameSession.Start(options, new StandardErrorLogSink());
-        }
-        catch (LevelDataException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            return ExitLevelDataError;
-        }
-
-        using (session)
+        using (GameSession session = GameSession.Start(options, new StandardErrorLogSink()))
         {
             var host = new HeadlessHost(session);
+            try
+            {
+                host.LoadGame();
+            }
+            catch (LevelDataException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return ExitLevelDataError;
+            }
+
+            // The bot plays the game scene, which exists only once the start-up has switched to it.
             AutoplayBot? bot = AutoplayLaunch.CreateBot(session.Scene, options);
             if (bot is not null && options.Levels is int runs)
             {

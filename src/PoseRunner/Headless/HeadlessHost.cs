@@ -3,15 +3,36 @@ using PoseRunner.Hosting;
 
 namespace PoseRunner.Headless;
 
-/// <summary>Runs the game's frames at a fixed step with no window: for tests, benchmarks and the bot.</summary>
+/// <summary>
+/// Runs the game's frames at a fixed step with no window: for tests, benchmarks and the bot.
+/// <see cref="LoadGame"/> first steps the start-up scene until the game scene has taken over;
+/// those frames are not the game's, so a run of N frames is N frames of the game scene.
+/// </summary>
 public sealed class HeadlessHost(GameSession session)
 {
+    /// <summary>Ten seconds: a start-up still loading by then is stuck, not slow.</summary>
+    public const int MaxStartupFrames = 600;
+
+    /// <summary>Steps the start-up scene until the game scene has loaded; level data faults come out of here.</summary>
+    public void LoadGame()
+    {
+        for (int i = 0; !session.IsGameLoaded; i++)
+        {
+            if (i == MaxStartupFrames)
+            {
+                throw new InvalidOperationException($"The game scene did not load within {MaxStartupFrames} start-up frames.");
+            }
+
+            session.Step(LaunchDefaults.FrameTime);
+        }
+    }
+
     public void Run(int frames, AutoplayBot? bot = null)
     {
         for (int i = 0; i < frames; i++)
         {
             bot?.BeforeFrame();
-            session.Scene.Step(LaunchDefaults.FrameTime);
+            session.Step(LaunchDefaults.FrameTime);
         }
     }
 
@@ -21,7 +42,7 @@ public sealed class HeadlessHost(GameSession session)
         while (bot.FinishedRuns < runs)
         {
             bot.BeforeFrame();
-            session.Scene.Step(LaunchDefaults.FrameTime);
+            session.Step(LaunchDefaults.FrameTime);
         }
     }
 }

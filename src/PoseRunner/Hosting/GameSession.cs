@@ -9,31 +9,50 @@ using PoseRunner.Game.Core;
 namespace PoseRunner.Hosting;
 
 /// <summary>
-/// The game scene wired to the data folder: prefs.json, analytics.jsonl, game.log and the
-/// optional remote-config.json. Both hosts run a session; disposing it waits for the last save
-/// to reach the disk and closes the files.
+/// The game wired to the data folder: prefs.json, analytics.jsonl, game.log and the optional
+/// remote-config.json. A session opens on the start-up scene, whose loader switches to the game
+/// scene a few frames later; hosts call <see cref="Step"/> once a frame and read <see cref="Scene"/>
+/// afresh each frame, and whatever needs the game itself (the bot, a screenshot's clock) waits
+/// for <see cref="GameSceneLoaded"/>. Disposing the session waits for the last save to reach the
+/// disk and closes the files.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly SceneDirector mDirector;
+    private readonly SceneServices mServices;
     private readonly BackgroundFileFlusher mFlusher;
     private readonly JsonlAnalyticsService mAnalytics;
     private readonly FileLogSink mLogFile;
+    private GameManager? mHub;
 
-    private GameSession(Scene scene, BackgroundFileFlusher flusher, JsonlAnalyticsService analytics, FileLogSink logFile)
+    private GameSession(SceneDirector director, SceneServices services, BackgroundFileFlusher flusher, JsonlAnalyticsService analytics, FileLogSink logFile)
     {
-        Scene = scene;
+        mDirector = director;
+        mServices = services;
         mFlusher = flusher;
         mAnalytics = analytics;
         mLogFile = logFile;
-        Hub = scene.Roots[0].GetComponent<GameManager>()!;
+        director.SceneActivated += OnSceneActivated;
     }
 
-    public Scene Scene { get; }
+    /// <summary>Raised during the <see cref="Step"/> that switches to the game scene, once its start-up has run.</summary>
+    public event Action? GameSceneLoaded;
 
-    public GameManager Hub { get; }
+    /// <summary>The scene the frames run in: the start-up scene, then the game scene.</summary>
+    public Scene Scene => mDirector.Active;
+
+    public bool IsGameLoaded => mHub is not null;
+
+    public GameManager Hub => mHub ?? throw new InvalidOperationException("The game scene has not loaded yet; wait for GameSceneLoaded.");
 
     /// <summary>
-    /// Builds the scene and runs its start-up. Level data faults surface as <see cref="Game.Levels.LevelDataException"/>.
+    /// Runs one frame. Level data faults of the game scene's start-up come out of the step that
+    /// switches to it as <see cref="Game.Levels.LevelDataException"/>.
+    /// </summary>
+    public void Step(float realDeltaTime) => mDirector.Step(realDeltaTime);
+
+    /// <summary>
+    /// Opens the data folder and starts the start-up scene; the game scene loads in the frames that follow.
     /// A host with devices passes its sound output and haptics (made once the log exists); without them the game is silent and logs haptics.
     /// </summary>
     public static GameSession Start(LaunchOptions options, ILogSink console, IAudioOutput? audio = null, Func<Log, IHapticsService>? haptics = null)
@@ -53,6 +72,7 @@ public sealed class GameSession : IDisposable
         }
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
+        var director = new SceneDirector();
         var services = new SceneServices
         {
             Log = log,
@@ -65,12 +85,15 @@ public sealed class GameSession : IDisposable
             Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
             Audio = audio ?? new SilentAudioOutput(),
             Ads = new LocalAdsService(new LocalAdsSettings { Fill = options.AdFill, Seed = seed }),
+            SceneLoading = director,
         };
+        director.Register(StartupSceneBuilder.SceneName, () => StartupSceneBuilder.Build(services));
+        director.Register(GameSceneBuilder.SceneName, () => GameSceneBuilder.Build(services));
 
-        var session = new GameSession(GameSceneBuilder.Build(services), flusher, analytics, logFile);
+        var session = new GameSession(director, services, flusher, analytics, logFile);
         try
         {
-            session.Scene.FinishLoading();
+            director.Start(StartupSceneBuilder.SceneName);
         }
         catch
         {
@@ -83,9 +106,18 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        Scene.Services.Store.WaitForPendingWrites();
+        mServices.Store.WaitForPendingWrites();
         mFlusher.Dispose();
         mAnalytics.Dispose();
         mLogFile.Dispose();
+    }
+
+    private void OnSceneActivated(Scene scene)
+    {
+        if (scene.Name == GameSceneBuilder.SceneName)
+        {
+            mHub = scene.Roots[0].GetComponent<GameManager>()!;
+            GameSceneLoaded?.Invoke();
+        }
     }
 }

@@ -1,0 +1,50 @@
+using PoseRunner.Engine.Mathematics;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// What makes one dancer hers on the shared <see cref="DancerRig"/>: scales of her part radii and
+/// widths (1 is the first dancer; the bones never move, so every pose fits every dancer), her head
+/// and hair, her colours, and which parts the costume covers. Hips and chest always wear the
+/// costume, so a costume reads on every dancer. The defaults are the first dancer.
+/// </summary>
+public sealed record DancerStyle
+{
+    public Color32 Skin { get; init; } = new(244, 198, 170, 255);
+
+    public Color32 Hair { get; init; } = new(72, 34, 44, 255);
+
+    public Color32 Boots { get; init; } = new(250, 246, 255, 255);
+
+    /// <summary>Opera gloves over forearms and hands; bare skin when null.</summary>
+    public Color32? Gloves { get; init; }
+
+    /// <summary>Wristbands and the hair's ties or cap; none when null.</summary>
+    public Color32? Accessory { get; init; }
+
+    public HairStyle HairStyle { get; init; } = HairStyle.Ponytail;
+
+    /// <summary>Thickness of arms, legs, neck and waist.</summary>
+    public float Limbs { get; init; } = 1f;
+
+    /// <summary>Width of the chest across the shoulders; the chest fills out half as much.</summary>
+    public float Shoulders { get; init; } = 1f;
+
+    public float Hips { get; init; } = 1f;
+
+    public float Head { get; init; } = 1f;
+
+    /// <summary>How far the head sits above the neck bone's tip: a longer neck, a taller dancer.</summary>
+    public float NeckLift { get; init; }
+
+    /// <summary>A leotard: the costume covers the midriff too.</summary>
+    public bool CoversWaist { get; init; }
+
+    public bool CoversUpperArms { get; init; }
+
+    /// <summary>Leggings: the costume covers the thighs, and the shins above ankle boots.</summary>
+    public bool CoversThighs { get; init; }
+
+    /// <summary>Knee-high boots; ankle boots when false.</summary>
+    public bool KneeBoots { get; init; } = true;
+}

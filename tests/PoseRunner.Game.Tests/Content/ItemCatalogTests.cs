@@ -1,0 +1,193 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.UI;
+using PoseRunner.Game.Content;
+using PoseRunner.Game.Core;
+using PoseRunner.Game.Tests.Fixtures;
+
+namespace PoseRunner.Game.Tests.ShopContent;
+
+/// <summary>
+/// The shop's item data as a player meets it: twenty dancers who each look like someone else and
+/// all wear the costume, costumes and poles told apart by colour, icons that show something and
+/// never share a texture name, and the shop's show-off figures that "Wait" always undoes.
+/// </summary>
+public sealed class ItemCatalogTests
+{
+    private const int DancerCount = 20;
+
+    [Fact]
+    public void The_twenty_dancers_have_their_own_names_and_their_own_looks()
+    {
+        List<DancerDesign> dancers = DancerCatalog.All();
+
+        Assert.Equal(DancerCount, dancers.Count);
+        Assert.All(dancers, d => Assert.Matches("^[A-Z][A-Z ]*$", d.Name));
+        Assert.Equal(DancerCount, dancers.Select(d => d.Name).Distinct().Count());
+        Assert.Equal(DancerCount, dancers.Select(d => Fingerprint(d.Look)).Distinct().Count());
+        Assert.Equal(Fingerprint(DancerLook.Shape()), Fingerprint(dancers[0].Look));
+    }
+
+    [Fact]
+    public void Every_dancer_leaves_her_torso_to_the_costume_and_keeps_her_head_her_own()
+    {
+        int hips = DancerRig.Definition.IndexOf(DancerRig.Hips);
+        int chest = DancerRig.Definition.IndexOf(DancerRig.Chest);
+        int head = DancerRig.Definition.IndexOf(DancerRig.Head);
+        foreach (DancerDesign dancer in DancerCatalog.All())
+        {
+            List<FigurePart> parts = Parts(dancer.Look);
+            Assert.Contains(parts, p => p.Bone == hips && p.Material is null);
+            Assert.Contains(parts, p => p.Bone == chest && p.Material is null);
+            Assert.All(parts.Where(p => p.Bone == head), p => Assert.NotNull(p.Material));
+        }
+    }
+
+    [Fact]
+    public void The_silhouette_shape_is_the_first_dancer_part_for_part_all_in_its_figure_material()
+    {
+        List<FigurePart> dancer = Parts(DancerLook.Shape());
+        List<FigurePart> plain = Parts(DancerLook.Plain());
+
+        Assert.Equal(dancer.Select(p => (p.Bone, p.Shape)), plain.Select(p => (p.Bone, p.Shape)));
+        Assert.All(plain, p => Assert.Null(p.Material));
+        for (int i = 0; i < dancer.Count; i++)
+        {
+            Assert.True(plain[i].Size.X > dancer[i].Size.X, $"Silhouette part {i} is no bolder than hers.");
+        }
+    }
+
+    public static TheoryData<string> MaterialLists => new() { "costumes", "poles" };
+
+    [Theory]
+    [MemberData(nameof(MaterialLists))]
+    public void Items_of_a_tab_differ_plainly_in_colour_and_each_call_hands_out_fresh_materials(string list)
+    {
+        List<Material> items = Materials(list);
+        Assert.Equal(list == "costumes" ? 12 : 9, items.Count);
+        for (int a = 0; a < items.Count; a++)
+        {
+            for (int b = a + 1; b < items.Count; b++)
+            {
+                Assert.True(Distance(items[a].Color, items[b].Color) > 60f, $"{list} {a} and {b} look alike.");
+            }
+        }
+
+        items[0].Color = Color32.Black;
+        Assert.NotEqual(Color32.Black, Materials(list)[0].Color);
+    }
+
+    [Fact]
+    public void Every_icon_has_a_name_of_its_own_and_shows_its_item()
+    {
+        var icons = new List<Sprite>();
+        List<DancerDesign> dancers = DancerCatalog.All();
+        for (int i = 0; i < dancers.Count; i++)
+        {
+            icons.Add(ItemIcons.Character(i, dancers[i]));
+        }
+
+        List<Material> costumes = CostumeCatalog.Costumes();
+        for (int i = 0; i < costumes.Count; i++)
+        {
+            Sprite icon = ItemIcons.Costume(i, costumes[i]);
+            Color32 colour = costumes[i].Color;
+            Assert.Contains(icon.Pixels.ToArray(), p => p.A == 255 && Distance(p, colour) < 20f);
+            icons.Add(icon);
+        }
+
+        List<Material> poles = PoleCatalog.Poles();
+        for (int i = 0; i < poles.Count; i++)
+        {
+            icons.Add(ItemIcons.Pole(i, poles[i]));
+        }
+
+        Assert.Equal(icons.Count, icons.Select(s => s.Name).Distinct().Count());
+        Assert.All(icons, s => Assert.True(s.HasPixels && s.Pixels.ToArray().Count(p => p.A == 255) > s.Width * s.Height / 10, $"{s.Name} is nearly empty."));
+        List<string> busts = icons.Take(dancers.Count).Select(s => string.Join(",", s.Pixels.ToArray())).ToList();
+        Assert.Equal(dancers.Count, busts.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_bust_shows_the_dancers_own_hair_colour()
+    {
+        DancerDesign dancer = DancerCatalog.All()[7];
+        int head = DancerRig.Definition.IndexOf(DancerRig.Head);
+        Color32 hair = Parts(dancer.Look).Last(p => p.Bone == head && p.Material is not null).Material!.Color;
+
+        Sprite icon = ItemIcons.Character(7, dancer);
+
+        Assert.Contains(icon.Pixels.ToArray(), p => p.A == 255 && Distance(p, hair) < 40f && IsSameHue(p, hair));
+    }
+
+    [Theory]
+    [InlineData("Shop0")]
+    [InlineData("Shop1")]
+    [InlineData("Shop2")]
+    [InlineData("Shop3")]
+    public void A_shop_figure_is_reached_from_waiting_and_Wait_brings_her_back(string figure)
+    {
+        GameFixture game = GameFixture.Start();
+        Animator animator = game.Hub.PlayerController.Player.PlayerInteraction.DancerAnimator;
+        game.Step();
+        Assert.Equal(DancerAnimatorContent.WaitState, animator.CurrentStateName);
+
+        animator.SetTrigger(figure);
+        game.RunFor(1f);
+        Assert.Equal(figure, animator.CurrentStateName);
+
+        animator.SetTrigger(AnimatorTags.WAIT);
+        game.RunFor(1f);
+        Assert.Equal(DancerAnimatorContent.WaitState, animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_shop_figure_picked_again_while_it_plays_does_not_pull_her_back_after_Wait()
+    {
+        GameFixture game = GameFixture.Start();
+        Animator animator = game.Hub.PlayerController.Player.PlayerInteraction.DancerAnimator;
+        animator.SetTrigger("Shop2");
+        game.RunFor(0.5f);
+        animator.SetTrigger("Shop1");
+        game.RunFor(0.5f);
+        Assert.Equal("Shop1", animator.CurrentStateName);
+
+        animator.SetTrigger("Shop1");
+        game.RunFor(0.5f);
+        animator.SetTrigger(AnimatorTags.WAIT);
+        game.RunFor(1f);
+
+        Assert.Equal(DancerAnimatorContent.WaitState, animator.CurrentStateName);
+    }
+
+    private static List<FigurePart> Parts(FigureLook look)
+    {
+        var parts = new List<FigurePart>();
+        for (int i = 0; i < look.PartCount; i++)
+        {
+            parts.Add(look.GetPart(i));
+        }
+
+        return parts;
+    }
+
+    private static string Fingerprint(FigureLook look) =>
+        string.Join(";", Parts(look).Select(p => $"{p.Bone}{p.Shape}{p.Center}{p.Size}{p.Material?.Color}"));
+
+    private static List<Material> Materials(string list) => list == "costumes" ? CostumeCatalog.Costumes() : PoleCatalog.Poles();
+
+    private static float Distance(Color32 a, Color32 b)
+    {
+        float r = a.R - b.R;
+        float g = a.G - b.G;
+        float bl = a.B - b.B;
+        return MathF.Sqrt((r * r) + (g * g) + (bl * bl));
+    }
+
+    // Shading darkens a colour but keeps which channel leads.
+    private static bool IsSameHue(Color32 shaded, Color32 colour) =>
+        Lead(shaded) == Lead(colour);
+
+    private static int Lead(Color32 c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+}

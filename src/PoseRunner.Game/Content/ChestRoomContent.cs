@@ -158,7 +158,7 @@ public static class ChestRoomContent
         return chest;
     }
 
-    /// <summary>A key lying flat: a ring bow on the left, a shaft to the right and two teeth under its end, white so an image tints it.</summary>
+    /// <summary>A key lying flat: a ring bow on the left, a shaft to the right and two teeth under its end (rows count from the bottom), white so an image tints it.</summary>
     private static Sprite DrawKey()
     {
         const int n = KeySpriteSize;
@@ -175,7 +175,7 @@ public static class ChestRoomContent
                 float d2 = (dx * dx) + (dy * dy);
                 bool bow = d2 <= 14f * 14f && d2 >= 7f * 7f;
                 bool shaft = x >= 30 && x < 60 && y >= 28 && y < 36;
-                bool tooth = y >= 36 && y < 46 && ((x >= 44 && x < 50) || (x >= 53 && x < 60));
+                bool tooth = y >= 18 && y < 28 && ((x >= 44 && x < 50) || (x >= 53 && x < 60));
                 pixels[(y * n) + x] = bow || shaft || tooth ? Color32.White : clear;
             }
         }

@@ -39,19 +39,39 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
     }
 
     /// <summary>
-    /// After a run: the one button that moves on without a video (continue; retry, or "no thanks"
-    /// to the skip offer; past an unlock), if one is pressable now.
+    /// After a run: the one button that moves on without a video (in the chest room the next
+    /// closed chest while keys last, then "lose it"; "no thanks" to a limited offer; continue;
+    /// retry, or "no thanks" to the skip offer; past an unlock), if one is pressable now.
     /// </summary>
     public bool PressOnwards()
     {
-        var finish = (LevelFinishedPanel)hub.UIManager.GetPanel(Panels.Finish);
-        var newDancer = (NewDancerUnlockedPanel)hub.UIManager.GetPanel(Panels.NewDancerUnlock);
-        var newPose = (NewPoseUnlockedPanel)hub.UIManager.GetPanel(Panels.NewPoseUnlock);
-        return TryTap(finish.ButtonSuccessContinue)
+        UIManager ui = hub.UIManager;
+        var chests = (ChestUnlockPanel)ui.GetPanel(Panels.ChestUnlock);
+        var offer = (LimitedOfferPanel)ui.GetPanel(Panels.LimitedOffer);
+        var finish = (LevelFinishedPanel)ui.GetPanel(Panels.Finish);
+        var newDancer = (NewDancerUnlockedPanel)ui.GetPanel(Panels.NewDancerUnlock);
+        var newPose = (NewPoseUnlockedPanel)ui.GetPanel(Panels.NewPoseUnlock);
+        return (chests.dummyKeyCount > 0 && TryTapAny(chests.ChestButtons))
+            || TryTap(chests.ButtonLoseIt)
+            || TryTap(offer.ButtonLose)
+            || TryTap(finish.ButtonSuccessContinue)
             || TryTap(finish.ButtonFailRetry)
             || TryTap(finish.ButtonFailSkipIgnore)
             || TryTap(newDancer.ButtonLose)
             || TryTap(newPose.ButtonClaim);
+    }
+
+    private bool TryTapAny(List<ChestButton> buttons)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            if (TryTap(buttons[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool TryTap(CustomButton button)

@@ -14,8 +14,12 @@ namespace PoseRunner.Desktop;
 /// real time that passed; then the scene is drawn into the portrait picture, letterboxed into the
 /// window, its canvases drawn over it, then the local ads (see <see cref="AdOverlay"/>; while a
 /// full-screen ad shows, the pointer goes to it instead of the touchscreen), all under the pause
-/// overlay when paused. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once
-/// its frame is written. Everything loaded is unloaded before the window closes.
+/// overlay when paused. The session opens on its start-up scene and switches to the game scene a
+/// few frames later; the scene is read afresh each frame, and the bot starts and a screenshot's
+/// frames count from the game scene on. A screenshot run steps fixed 1/60 s frames, never pauses
+/// by itself, and exits once its frame is written. With <see cref="FrameTimings"/> switched on,
+/// the time of each pass is printed to standard error on exit. Everything loaded is unloaded
+/// before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -34,11 +38,12 @@ public sealed class DesktopHost : IDisposable
     private readonly PauseOverlay mOverlay = new();
     private readonly AdOverlay mAds;
     private readonly PointerReading mPointer = new();
-    private readonly TouchFeeder mFeeder;
     private readonly PauseState mPause;
     private readonly int mScreenshotFrame;
-    private readonly AutoplayBot? mBot;
-    private readonly int? mBotRuns;
+    private readonly LaunchOptions mLaunch;
+    private readonly FrameTimings mTimings = FrameTimings.FromEnvironment();
+    private TouchFeeder mFeeder;
+    private AutoplayBot? mBot;
     private int mFramesStepped;
     private int mFrameRate = int.MinValue;
     private volatile bool mIsCloseRequested;
@@ -54,11 +59,11 @@ public sealed class DesktopHost : IDisposable
         mUi = new UiRenderer(session.Scene.Log);
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
         mAds = new AdOverlay(session.Scene.Services.Ads, display);
-        mBot = AutoplayLaunch.CreateBot(session.Scene, launch);
-        mBotRuns = launch.Levels;
+        mLaunch = launch;
         // Runs that nobody watches over never pause by themselves.
-        mPause = new PauseState(pausesByItself: !options.IsScreenshotRun && mBot is null);
+        mPause = new PauseState(pausesByItself: !options.IsScreenshotRun && launch.Autoplay is null);
         mScreenshotFrame = (int)MathF.Round(options.ScreenshotAt / LaunchDefaults.FrameTime);
+        session.GameSceneLoaded += OnGameSceneLoaded;
     }
 
     /// <summary>Opens sound and window around a new session and plays until the window closes; returns the exit code.</summary>
@@ -105,6 +110,10 @@ public sealed class DesktopHost : IDisposable
             {
                 exitCode = host.Loop();
                 left = window.Settings;
+                if (host.mTimings.IsOn)
+                {
+                    Console.Error.WriteLine(host.mTimings.Summary());
+                }
             }
 
             if (!options.IsScreenshotRun)
@@ -118,6 +127,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        mSession.GameSceneLoaded -= OnGameSceneLoaded;
         mUi.Dispose();
         mRenderer.Dispose();
         mAudio?.Dispose();
@@ -128,6 +138,7 @@ public sealed class DesktopHost : IDisposable
     {
         while (!mIsCloseRequested && !Raylib.WindowShouldClose())
         {
+            mTimings.BeginFrame();
             HandleWindowKeys();
             Letterbox picture = Letterbox.Fit(mWindow.Width, mWindow.Height, mRenderer.Width, mRenderer.Height);
             bool isClicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -156,19 +167,26 @@ public sealed class DesktopHost : IDisposable
                     mBot.BeforeFrame();
                 }
 
-                mSession.Scene.Step(deltaTime);
-                mFramesStepped++;
-                if (mBot is not null && mBot.FinishedRuns >= mBotRuns)
+                bool isGameFrame = mSession.IsGameLoaded;
+                mSession.Step(deltaTime);
+                if (isGameFrame)
+                {
+                    mFramesStepped++;
+                }
+
+                if (mBot is not null && mBot.FinishedRuns >= mLaunch.Levels)
                 {
                     return 0;
                 }
             }
 
+            mTimings.Lap(FramePass.Step);
             HonourFrameRate();
-            mRenderer.Draw(mSession.Scene);
+            mRenderer.Draw(mSession.Scene, mTimings);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             mRenderer.Present(picture);
+            mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);
             mAds.Draw(picture);
             if (mPause.IsPaused)
@@ -188,8 +206,10 @@ public sealed class DesktopHost : IDisposable
                 return 0;
             }
 
+            mTimings.Lap(FramePass.Ui);
             Raylib.EndDrawing();
             mWindow.RememberWindowedSize();
+            mTimings.Lap(FramePass.Swap);
         }
 
         return 0;
@@ -202,7 +222,15 @@ public sealed class DesktopHost : IDisposable
         mIsCloseRequested = true;
     }
 
-    private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mFramesStepped >= mScreenshotFrame;
+    private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mSession.IsGameLoaded && mFramesStepped >= mScreenshotFrame;
+
+    /// <summary>The game scene has its own touchscreen, and the bot plays the game scene alone.</summary>
+    private void OnGameSceneLoaded()
+    {
+        mFeeder.CancelAll();
+        mFeeder = new TouchFeeder(mSession.Scene.Touchscreen);
+        mBot = AutoplayLaunch.CreateBot(mSession.Scene, mLaunch);
+    }
 
     private void HandleWindowKeys()
     {

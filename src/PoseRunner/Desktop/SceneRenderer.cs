@@ -43,19 +43,22 @@ public sealed class SceneRenderer : IDisposable
 
     public int Height => mTarget.Texture.Height;
 
-    public void Draw(Scene scene)
+    /// <summary>Draws the scene into the picture; <paramref name="timings"/> gets the collect, 3D and particle passes.</summary>
+    public void Draw(Scene scene, FrameTimings timings)
     {
         Collect(scene);
+        timings.Lap(FramePass.Collect);
         Raylib.BeginTextureMode(mTarget);
         Raylib.ClearBackground(StageLook.BackdropBottom);
         Raylib.DrawRectangleGradientV(0, 0, Width, Height, StageLook.BackdropTop, StageLook.BackdropBottom);
         Camera? camera = scene.MainCamera;
         if (camera is not null)
         {
-            DrawThrough(camera);
+            DrawThrough(camera, timings);
         }
 
         Raylib.EndTextureMode();
+        timings.Lap(FramePass.Particles);
     }
 
     /// <summary>The last drawn picture, scaled into the window's letterbox.</summary>
@@ -97,7 +100,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadRenderTexture(mTarget);
     }
 
-    private void DrawThrough(Camera camera)
+    private void DrawThrough(Camera camera, FrameTimings timings)
     {
         Transform placement = camera.Transform;
         Vec3 position = placement.Position;
@@ -127,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
         mLabels.Draw(mWorldLabels, right, up);
+        timings.Lap(FramePass.Scene3D);
         mParticles.Draw(mEffects, right, up);
         Raylib.EndMode3D();
     }

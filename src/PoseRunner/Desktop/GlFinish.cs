@@ -1,0 +1,32 @@
+using System.Runtime.InteropServices;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// OpenGL's glFinish, which raylib does not expose: it blocks until the driver has drawn every
+/// command sent so far. Only <see cref="FrameTimings"/> uses it, so a pass's time includes the
+/// pixels it asked for rather than leaving them all to the buffer swap.
+/// </summary>
+public sealed unsafe class GlFinish
+{
+    private readonly delegate* unmanaged<void> mFinish;
+
+    private GlFinish(delegate* unmanaged<void> finish)
+    {
+        mFinish = finish;
+    }
+
+    /// <summary>Null when the system's OpenGL library or its glFinish cannot be found.</summary>
+    public static GlFinish? TryLoad()
+    {
+        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFinish", out IntPtr finish))
+        {
+            return new GlFinish((delegate* unmanaged<void>)finish);
+        }
+
+        return null;
+    }
+
+    public void Wait() => mFinish();
+}

@@ -1,56 +1,80 @@
 using System.Diagnostics;
 using System.Globalization;
+using PoseRunner.Desktop;
 
 namespace PoseRunner.Bench;
 
 /// <summary>
 /// What a rendered frame costs in the window: the game, started as a player starts it, renders a
 /// bot run at its default size as fast as it can (a screenshot run has no frame cap), and the
-/// wall time over the frames is the cost of one frame with drawing. Needs a display (run it under
-/// xvfb-run on a machine without one). A short run is timed first and subtracted, so start-up and
-/// shutdown do not count.
+/// wall time over the frames is the cost of one frame with drawing. A short run is timed first and
+/// subtracted, so start-up and shutdown do not count. A second run with the game's pass timings
+/// switched on says where the time goes, and a bare raylib loop that only clears a window of the
+/// same size gives the floor any frame stands on. Needs a display (run it under xvfb-run on a
+/// machine without one).
 /// </summary>
 public static class WindowFrameBench
 {
     private const float FrameBudgetMs = 1000f / 60f;
+    private const int Width = 540;
+    private const int Height = 1170;
+    private const int BareFrames = 600;
 
     public static int Run(string[] args)
     {
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
         string game = Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll");
 
-        double baseline = TimeRun(game, 0.1f);
-        double full = TimeRun(game, seconds);
+        double bare = BareWindowLoop.Run(Width, Height, BareFrames);
+        double baseline = TimeRun(game, 0.1f, timePasses: false).Seconds;
+        double full = TimeRun(game, seconds, timePasses: false).Seconds;
+        string passes = TimeRun(game, seconds, timePasses: true).Passes ?? "no pass timings were printed";
         int frames = (int)MathF.Round(seconds * 60f);
         double perFrame = (full - baseline) / (frames - 6) * 1000.0;
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame (540x1170, bot run, uncapped): {perFrame:F2} ms over {frames} frames; budget {FrameBudgetMs:F2} ms at 60 frames a second ({perFrame / FrameBudgetMs:P0} of it)"));
+            $"window frame ({Width}x{Height}, bot run, uncapped): {perFrame:F2} ms over {frames} frames; bare raylib loop (clear and swap only): {bare:F2} ms; game/bare {perFrame / bare:F1}x; budget {FrameBudgetMs:F2} ms at 60 frames a second ({perFrame / FrameBudgetMs:P0} of it)"));
+        Console.WriteLine("  " + passes + " (each pass waits for the driver, so these add up to a little more than the frame)");
         return perFrame <= FrameBudgetMs ? 0 : 1;
     }
 
-    private static double TimeRun(string game, float atSeconds)
+    private static (double Seconds, string? Passes) TimeRun(string game, float atSeconds, bool timePasses)
     {
         string data = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "frame.png");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { game, "--autoplay", "perfect", "--seed", "2", "--window", "540x1170", "--data-dir", data, "--screenshot", shot, "--at", atSeconds.ToString(CultureInfo.InvariantCulture) },
+            ArgumentList = { game, "--autoplay", "perfect", "--seed", "2", "--window", $"{Width}x{Height}", "--data-dir", data, "--screenshot", shot, "--at", atSeconds.ToString(CultureInfo.InvariantCulture) },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        if (timePasses)
+        {
+            start.Environment[FrameTimings.EnvironmentVariable] = "1";
+        }
+
         var clock = Stopwatch.StartNew();
         using Process process = Process.Start(start)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
         clock.Stop();
         Directory.Delete(data, recursive: true);
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"The game exited with {process.ExitCode}; is there a display?");
+            throw new InvalidOperationException($"The game exited with {process.ExitCode}; is there a display? {error.Result}");
         }
 
-        return clock.Elapsed.TotalSeconds;
+        _ = output.Result;
+        string? passes = null;
+        foreach (string line in error.Result.Split('\n'))
+        {
+            if (line.StartsWith("frame passes", StringComparison.Ordinal))
+            {
+                passes = line.Trim();
+            }
+        }
+
+        return (clock.Elapsed.TotalSeconds, passes);
     }
 }

@@ -7,8 +7,8 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The chest manager with its key levels and the course key: a gold key (a round bow, a shaft and
-/// two teeth) floating at the dancer's waist height in the middle of the road, with a volume as
-/// wide as her reach so a dancer passing through it at any pose picks it up.
+/// two teeth) floating at the dancer's waist height in the middle of the road, with a volume from
+/// the road up past it, so a dancer passing through it in any pose picks it up.
 /// </summary>
 public static class ChestContent
 {
@@ -16,7 +16,9 @@ public static class ChestContent
     private static readonly List<int> KeyLevels = [3, 5, 8, 11, 14, 17, 20, 23, 26, 29, 32, 35, 38];
 
     private static readonly Vec3 KeyPlacement = new(0f, 1.1f, 0f);
-    private static readonly Vec3 KeyVolumeSize = new(1.2f, 1.2f, 0.8f);
+    /// <summary>Reaches down to the road: the runner's body volume follows the dancer, low when she crouches for a low wall.</summary>
+    private static readonly Vec3 KeyVolumeCenter = new(0f, -0.3f, 0f);
+    private static readonly Vec3 KeyVolumeSize = new(1.2f, 2f, 0.8f);
     private static readonly Color32 Gold = new(255, 200, 60, 255);
 
     public static ChestManager BuildManager(SceneObject root)
@@ -31,7 +33,7 @@ public static class ChestContent
     {
         SceneObject key = scene.CreateTemplate("Key");
         key.Transform.Position = KeyPlacement;
-        Shapes.Volume(key, Vec3.Zero, KeyVolumeSize);
+        Shapes.Volume(key, KeyVolumeCenter, KeyVolumeSize);
         var gold = new Material(Gold) { Glow = 0.4f };
         // The bow is a flat disc facing down the road.
         SceneObject bow = Shapes.Add(key, "Bow", PrimitiveShape.Cylinder, new Vec3(0f, 0.22f, 0f), new Vec3(0.3f, 0.03f, 0.3f), gold);

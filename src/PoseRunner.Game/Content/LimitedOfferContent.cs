@@ -8,7 +8,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The limited-offer manager with its offer levels and the piñata: a striped, star-shaped party
 /// piñata on a string, hanging over the middle of the road at the height of the dancer's hands,
-/// with a volume wide enough that any pose under it hits it.
+/// with a volume from the road up to it, so a dancer passing under it hits it whatever her pose.
 /// </summary>
 public static class LimitedOfferContent
 {
@@ -16,7 +16,9 @@ public static class LimitedOfferContent
     private static readonly List<int> OfferLevels = [4, 7, 12, 16, 21, 25, 30, 34, 39];
 
     private static readonly Vec3 PinataPlacement = new(0f, 1.6f, 0f);
-    private static readonly Vec3 PinataVolumeSize = new(1.4f, 1.6f, 0.8f);
+    /// <summary>Reaches down to the road: the runner's body volume follows the dancer, low when she crouches for a low wall.</summary>
+    private static readonly Vec3 PinataVolumeCenter = new(0f, -0.4f, 0f);
+    private static readonly Vec3 PinataVolumeSize = new(1.4f, 2.4f, 0.8f);
     private static readonly Color32 Body = new(255, 90, 170, 255);
     private static readonly Color32 Stripe = new(255, 220, 60, 255);
     private static readonly Color32 Tip = new(60, 220, 255, 255);
@@ -34,7 +36,7 @@ public static class LimitedOfferContent
     {
         SceneObject pinata = scene.CreateTemplate("LimitedOffer");
         pinata.Transform.Position = PinataPlacement;
-        Shapes.Volume(pinata, Vec3.Zero, PinataVolumeSize);
+        Shapes.Volume(pinata, PinataVolumeCenter, PinataVolumeSize);
         var offer = pinata.AddComponent<LimitedOffer>();
 
         SceneObject graphic = Shapes.Group(pinata, "PinataGraphic", Vec3.Zero);

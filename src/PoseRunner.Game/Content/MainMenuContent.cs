@@ -28,6 +28,7 @@ public static class MainMenuContent
     private static readonly Color32 CurrentColor = new(255, 150, 30, 255);
     private static readonly Color32 WarningColor = new(255, 60, 60, 255);
     private static readonly Color32 GiftColor = new(255, 205, 70, 255);
+    private static readonly Color32 RibbonColor = new(235, 50, 120, 255);
     private static readonly Color32 DiamondColor = new(175, 245, 255, 255);
 
     public static MainMenuPanel Build(SceneObject slot)
@@ -46,7 +47,7 @@ public static class MainMenuContent
         BuildLevelTrack(slot, panel.UILevels);
 
         // Shown by customization while dancers remain to be won.
-        panel.Giftbox = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -620f), new Vec2(160f, 160f), GiftColor, Rounded).SceneObject;
+        panel.Giftbox = Giftbox(slot);
         panel.Giftbox.SetActive(false);
         panel.ChestKeys = ChestRoomContent.KeyRow(slot, "ChestKeys", Top, new Vec2(0f, -620f), new Vec2(100f, 100f));
 
@@ -84,5 +85,17 @@ public static class MainMenuContent
             cell.Orange.RaycastTarget = false;
             cells.Add(cell);
         }
+    }
+
+    /// <summary>A wrapped present: a box with a crossing ribbon and a bow on top.</summary>
+    private static SceneObject Giftbox(SceneObject slot)
+    {
+        SceneObject box = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -630f), new Vec2(150f, 130f), GiftColor, Rounded).SceneObject;
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        Image(box, "RibbonDown", Middle, Vec2.Zero, new Vec2(30f, 130f), RibbonColor).RaycastTarget = false;
+        Image(box, "RibbonAcross", Middle, Vec2.Zero, new Vec2(150f, 30f), RibbonColor).RaycastTarget = false;
+        Image(box, "BowLeft", Top, new Vec2(-28f, 14f), new Vec2(56f, 44f), RibbonColor, Circle).RaycastTarget = false;
+        Image(box, "BowRight", Top, new Vec2(28f, 14f), new Vec2(56f, 44f), RibbonColor, Circle).RaycastTarget = false;
+        return box;
     }
 }

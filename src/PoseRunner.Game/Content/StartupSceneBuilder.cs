@@ -44,7 +44,7 @@ public static class StartupSceneBuilder
         backdrop.Color = Backdrop;
         backdrop.RaycastTarget = false;
 
-        Label(canvas, "Title", Middle, new Vec2(0f, 260f), new Vec2(1000f, 200f), Title, 150f, TitleColor);
+        Label(canvas, "Title", Middle, new Vec2(0f, 260f), new Vec2(1000f, 200f), Title, 128f, TitleColor);
         Label(canvas, "TagLine", Middle, new Vec2(0f, 110f), new Vec2(1000f, 90f), TagLine, 52f, TagLineColor);
 
         Image track = Image(canvas, "LoadingBar", Bottom, new Vec2(0f, 700f), BarSize, TrackColor, Rounded);

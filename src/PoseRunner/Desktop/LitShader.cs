@@ -5,10 +5,10 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// The scene's one surface shader: a warm directional key light with a glossy highlight,
-/// ambient fill, a cool rim on the edges of upright surfaces, and fog into the backdrop. The
-/// material's colour and alpha come through raylib's colDiffuse; its glow mixes the lit colour
-/// toward the plain colour, so a glowing silhouette reads as one flat shape. Flat shapes seen from
-/// behind are lit on the side the camera sees.
+/// ambient fill, a cool rim on the edges of upright surfaces, and fog into the backdrop. Vertices
+/// arrive placed in the world (see <see cref="ShapeBatch"/>), each with its shape's colour and
+/// alpha, and its glow in the first texture coordinate; glow mixes the lit colour toward the plain
+/// colour, so a glowing silhouette reads as one flat shape.
 /// </summary>
 public sealed class LitShader
 {
@@ -16,15 +16,19 @@ public sealed class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragGlow;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vertexPosition;
+            fragNormal = normalize(vertexNormal);
+            fragColor = vertexColor;
+            fragGlow = vertexTexCoord.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -33,7 +37,8 @@ public sealed class LitShader
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
+        in float fragGlow;
         uniform vec3 viewPosition;
         uniform vec3 towardKeyLight;
         uniform vec3 keyLight;
@@ -42,33 +47,29 @@ public sealed class LitShader
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec2 specular;
-        uniform float glow;
         out vec4 finalColor;
         void main()
         {
             vec3 normal = normalize(fragNormal);
-            if (!gl_FrontFacing) normal = -normal;
             vec3 toEye = normalize(viewPosition - fragPosition);
             float diffuse = max(dot(normal, towardKeyLight), 0.0);
             float highlight = pow(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0), specular.x) * specular.y;
             // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
-            float rim = pow(1.0 - max(dot(normal, toEye), 0.0), 3.0) * (1.0 - abs(normal.y));
-            vec3 lit = colDiffuse.rgb * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
-            lit = mix(lit, colDiffuse.rgb, glow);
+            float edge = 1.0 - max(dot(normal, toEye), 0.0);
+            float rim = edge * edge * edge * (1.0 - abs(normal.y));
+            vec3 lit = fragColor.rgb * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
+            lit = mix(lit, fragColor.rgb, fragGlow);
             float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition));
-            finalColor = vec4(mix(lit, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
         }
         """;
 
     private readonly int mViewPosition;
-    private readonly int mGlow;
-    private float mGlowValue = float.NaN;
 
     private LitShader(Shader shader)
     {
         Shader = shader;
         mViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        mGlow = Raylib.GetShaderLocation(shader, "glow");
         Set("towardKeyLight", -RenderSpace.Point(StageLook.KeyLightDirection));
         Set("keyLight", StageLook.KeyLight);
         Set("ambientLight", StageLook.Ambient);
@@ -89,16 +90,6 @@ public sealed class LitShader
 
     public void SetViewPosition(Vector3 position) =>
         Raylib.SetShaderValue(Shader, mViewPosition, position, ShaderUniformDataType.Vec3);
-
-    /// <summary>The glow of the next shapes drawn; sent to the driver only when it changes.</summary>
-    public void SetGlow(float glow)
-    {
-        if (glow != mGlowValue)
-        {
-            Raylib.SetShaderValue(Shader, mGlow, glow, ShaderUniformDataType.Float);
-            mGlowValue = glow;
-        }
-    }
 
     private void Set(string name, Vector3 value) =>
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace PoseRunner.Desktop;
 
 /// <summary>
-/// Gathers triangles for one of the unit shapes and uploads them once as a raylib mesh. Round
+/// Gathers triangles for one of the unit shapes, built once and kept as a <see cref="UnitMesh"/>. Round
 /// shapes are lathed: a profile from the bottom up, turned about the y axis. Faces wind
 /// counter-clockwise seen from outside, as raylib culls.
 /// </summary>
@@ -60,42 +59,7 @@ public sealed class MeshBuilder
         AddTriangle(first, first + 2, first + 3);
     }
 
-    public unsafe Mesh Upload()
-    {
-        if (mPositions.Count > ushort.MaxValue)
-        {
-            throw new InvalidOperationException("A unit shape needs at most 65535 vertices.");
-        }
-
-        var mesh = new Mesh
-        {
-            VertexCount = mPositions.Count,
-            TriangleCount = mIndices.Count / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(mPositions.Count * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(mNormals.Count * 3 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(mIndices.Count * sizeof(ushort))),
-        };
-        for (int i = 0; i < mPositions.Count; i++)
-        {
-            Write(mesh.Vertices, i, mPositions[i]);
-            Write(mesh.Normals, i, mNormals[i]);
-        }
-
-        for (int i = 0; i < mIndices.Count; i++)
-        {
-            mesh.Indices[i] = mIndices[i];
-        }
-
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
-    }
-
-    private static unsafe void Write(float* target, int index, Vector3 value)
-    {
-        target[index * 3] = value.X;
-        target[(index * 3) + 1] = value.Y;
-        target[(index * 3) + 2] = value.Z;
-    }
+    public UnitMesh Build() => new(mPositions.ToArray(), mNormals.ToArray(), mIndices.ToArray());
 
     private void AddTriangle(int a, int b, int c)
     {

@@ -1,33 +1,63 @@
 using System.Numerics;
 using PoseRunner.Engine.Rendering;
-using Raylib_cs;
 
 namespace PoseRunner.Desktop;
 
 /// <summary>
-/// One uploaded mesh per <see cref="PrimitiveShape"/>, in the sizes scene content is laid out
-/// with: cube 1 a side; sphere 1 across; cylinder and capsule 1 across and 2 tall; plane 10 by
-/// 10 facing up; quad 1 by 1 facing the camera of a scene looking down +z. All are centred on
-/// their origin. Plane and quad are flat, so they are drawn from both sides.
+/// One mesh per <see cref="PrimitiveShape"/> and level of detail, in the sizes scene content is
+/// laid out with: cube 1 a side; sphere 1 across; cylinder and capsule 1 across and 2 tall; plane
+/// 10 by 10 facing up; quad 1 by 1 facing the camera of a scene looking down +z. All are centred
+/// on their origin. Plane and quad are flat, so they are drawn from both sides. Round shapes come
+/// in <see cref="Levels"/> tessellations, finest first: a software renderer spends most of a
+/// frame on vertices, and a shape a few pixels across looks the same with an eighth of them.
 /// </summary>
-public sealed class PrimitiveMeshes : IDisposable
+public sealed class PrimitiveMeshes
 {
+    /// <summary>Slices around the finest round shapes; each coarser level halves them, and rings are always half the slices.</summary>
     internal const int Slices = 32;
-    internal const int Rings = 16;
 
-    private readonly Mesh[] mMeshes;
+    public const int Levels = 3;
+
+    /// <summary>How far, in pixels of the picture, a coarser polygon may fall inside the true curve.</summary>
+    public const float MaxChordError = 0.75f;
+
+    private readonly UnitMesh[] mMeshes;
 
     public PrimitiveMeshes()
     {
         PrimitiveShape[] shapes = Enum.GetValues<PrimitiveShape>();
-        mMeshes = new Mesh[shapes.Length];
+        mMeshes = new UnitMesh[shapes.Length * Levels];
         for (int i = 0; i < shapes.Length; i++)
         {
-            mMeshes[(int)shapes[i]] = Build(shapes[i]).Upload();
+            for (int level = 0; level < Levels; level++)
+            {
+                mMeshes[((int)shapes[i] * Levels) + level] = Build(shapes[i], SlicesAt(level)).Build();
+            }
         }
     }
 
-    public Mesh this[PrimitiveShape shape] => mMeshes[(int)shape];
+    public UnitMesh Get(PrimitiveShape shape, int level) => mMeshes[((int)shape * Levels) + level];
+
+    public static int SlicesAt(int level) => Slices >> level;
+
+    public static int RingsAt(int level) => SlicesAt(level) / 2;
+
+    /// <summary>The coarsest level whose polygon stays within <see cref="MaxChordError"/> of a circle <paramref name="radiusPixels"/> across half; the finest for anything larger.</summary>
+    public static int LevelFor(float radiusPixels)
+    {
+        for (int level = Levels - 1; level > 0; level--)
+        {
+            if (ChordError(radiusPixels, SlicesAt(level)) <= MaxChordError)
+            {
+                return level;
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>How far the middle of a polygon's edge lies inside the circle it is inscribed in.</summary>
+    public static float ChordError(float radius, int slices) => radius * (1f - MathF.Cos(MathF.PI / slices));
 
     public static bool IsFlat(PrimitiveShape shape) => shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
 
@@ -39,15 +69,7 @@ public sealed class PrimitiveMeshes : IDisposable
         _ => Vector3.One,
     };
 
-    public void Dispose()
-    {
-        for (int i = 0; i < mMeshes.Length; i++)
-        {
-            Raylib.UnloadMesh(mMeshes[i]);
-        }
-    }
-
-    private static MeshBuilder Build(PrimitiveShape shape)
+    private static MeshBuilder Build(PrimitiveShape shape, int slices)
     {
         var builder = new MeshBuilder();
         switch (shape)
@@ -56,10 +78,10 @@ public sealed class PrimitiveMeshes : IDisposable
                 AddCube(builder);
                 break;
             case PrimitiveShape.Sphere:
-                builder.Lathe(RoundProfile(0f, 0f, Rings), Slices);
+                builder.Lathe(RoundProfile(0f, 0f, slices / 2), slices);
                 break;
             case PrimitiveShape.Capsule:
-                builder.Lathe(RoundProfile(-0.5f, 0.5f, Rings), Slices);
+                builder.Lathe(RoundProfile(-0.5f, 0.5f, slices / 2), slices);
                 break;
             case PrimitiveShape.Cylinder:
                 builder.Lathe(
@@ -67,7 +89,7 @@ public sealed class PrimitiveMeshes : IDisposable
                     new(0f, -1f, 0f, -1f), new(0.5f, -1f, 0f, -1f),
                     new(0.5f, -1f, 1f, 0f), new(0.5f, 1f, 1f, 0f),
                     new(0.5f, 1f, 0f, 1f), new(0f, 1f, 0f, 1f),
-                ], Slices);
+                ], slices);
                 break;
             case PrimitiveShape.Plane:
                 builder.Quad(new(-5f, 0f, -5f), new(-5f, 0f, 5f), new(5f, 0f, 5f), new(5f, 0f, -5f), Vector3.UnitY);

@@ -12,7 +12,7 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// Draws a scene into the game's portrait picture, seen through its main camera: the backdrop,
-/// the floor, every enabled mesh renderer and rig figure on an active object (opaque shapes first,
+/// every enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
 /// then the translucent ones from far to near without writing depth; a figure takes part in the
 /// opaque pass with its opaque parts and in the translucent pass with the rest), the text labels
 /// that stand in the scene outside any canvas, then the particles. The look comes from the
@@ -110,28 +110,34 @@ public sealed class SceneRenderer : IDisposable
         Vector3 up = RenderSpace.Point(rotation * Vec3.Up);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        mPainter.SetViewPosition(eye);
+        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, Width, Height);
+        mPainter.BeginFrame(view);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
 
-        var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
-        mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
+        // Near to far, and the floor under everything last: a software renderer skips shading
+        // what the depth buffer already hides, so what is hidden is best drawn after what hides it.
+        SortByDistance(mOpaque, eye, isFarthestFirst: false);
         for (int i = 0; i < mOpaque.Count; i++)
         {
             Draw(mOpaque[i], isTranslucentPass: false);
         }
 
-        SortFarthestFirst(mTranslucent, eye);
+        var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
+        mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
+        mPainter.Flush();
+
+        SortByDistance(mTranslucent, eye, isFarthestFirst: true);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < mTranslucent.Count; i++)
         {
             Draw(mTranslucent[i], isTranslucentPass: true);
         }
 
+        mPainter.Flush();
         Rlgl.EnableDepthMask();
-        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
-        mLabels.Draw(mWorldLabels, right, up);
+        mLabels.Draw(mWorldLabels, view.Right, up);
         timings.Lap(FramePass.Scene3D);
-        mParticles.Draw(mEffects, right, up);
+        mParticles.Draw(mEffects, view.Right, up);
         Raylib.EndMode3D();
     }
 
@@ -237,8 +243,8 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Insertion sort by distance from the eye: there are few translucent shapes, and it needs no comparer object.</summary>
-    private void SortFarthestFirst(List<Component> renderers, Vector3 eye)
+    /// <summary>Insertion sort by distance from the eye: there are at most a few hundred shapes, and it needs no comparer object.</summary>
+    private void SortByDistance(List<Component> renderers, Vector3 eye, bool isFarthestFirst)
     {
         if (mDistances.Length < renderers.Count)
         {
@@ -255,7 +261,7 @@ public sealed class SceneRenderer : IDisposable
             Component renderer = renderers[i];
             float distance = mDistances[i];
             int j = i - 1;
-            while (j >= 0 && mDistances[j] < distance)
+            while (j >= 0 && (isFarthestFirst ? mDistances[j] < distance : mDistances[j] > distance))
             {
                 renderers[j + 1] = renderers[j];
                 mDistances[j + 1] = mDistances[j];

@@ -10,21 +10,21 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// Puts the scene's solid shapes on screen through the lighting shader: a mesh renderer's unit
-/// shape, or a rig figure part by part, one mesh each, with capsules drawn from the mesh that keeps
-/// their ends round. The caller sets up the camera and the blending of its pass; the meshes and
-/// the shader are made once and unloaded with the painter.
+/// shape, or a rig figure part by part, with capsules drawn from the mesh that keeps their ends
+/// round. Shapes wholly outside the view are skipped, round ones are tessellated as finely as
+/// their size in the picture needs, and all of them go into one <see cref="ShapeBatch"/>, drawn at
+/// each <see cref="Flush"/>. The caller sets up the camera and the blending of its pass and
+/// flushes before changing either; the meshes and the shader are made once and unloaded with the painter.
 /// </summary>
 public sealed class ShapePainter : IDisposable
 {
-    // rlgl's face names, which Raylib-cs leaves as plain numbers.
-    private const int CullFrontFaces = 0;
-    private const int CullBackFaces = 1;
-
     private readonly PrimitiveMeshes mMeshes = new();
     private readonly CapsuleMeshes mCapsules = new();
     private readonly LitShader? mShader;
+    private readonly ShapeBatch mBatch;
     private FigurePartPlacement[] mPlacements = new FigurePartPlacement[32];
     private Material mMaterial;
+    private ViewVolume mView;
 
     public ShapePainter(Log log)
     {
@@ -38,17 +38,36 @@ public sealed class ShapePainter : IDisposable
         {
             mMaterial.Shader = mShader.Shader;
         }
+
+        mBatch = new ShapeBatch(mMaterial);
     }
 
     public static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A != byte.MaxValue;
 
-    public void SetViewPosition(Vector3 eye) => mShader?.SetViewPosition(eye);
+    /// <summary>Starts a frame seen through <paramref name="view"/>.</summary>
+    public void BeginFrame(ViewVolume view)
+    {
+        mView = view;
+        mShader?.SetViewPosition(view.Eye);
+        mBatch.BeginFrame();
+    }
 
     public void Draw(MeshRenderer renderer)
     {
         Transform placement = renderer.Transform;
         Vec3 scale = placement.LossyScale;
-        Draw(renderer.Shape, RenderSpace.Model(placement.Position, placement.Rotation, scale), ToColor(renderer.Material.Color), renderer.Material.Glow);
+        PrimitiveShape shape = renderer.Shape;
+        Vector3 extent = PrimitiveMeshes.Extent(shape);
+        var size = new Vector3(extent.X * scale.X, extent.Y * scale.Y, extent.Z * scale.Z);
+        Vector3 centre = RenderSpace.Point(placement.Position);
+        if (!mView.Sees(centre, size.Length() * 0.5f))
+        {
+            return;
+        }
+
+        float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+        int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f));
+        Add(mMeshes.Get(shape, level), shape, RenderSpace.Model(placement.Position, placement.Rotation, scale), renderer.Material);
     }
 
     /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks.</summary>
@@ -69,67 +88,54 @@ public sealed class ShapePainter : IDisposable
                 continue;
             }
 
-            PrimitiveShape shape = figure.Look.GetPart(i).Shape;
             FigurePartPlacement part = mPlacements[i];
             Vec3 size = part.Size;
-            Mesh mesh;
+            Vector3 centre = RenderSpace.Point(part.Position);
+            if (!mView.Sees(centre, new Vector3(size.X, size.Y, size.Z).Length() * 0.5f))
+            {
+                continue;
+            }
+
+            PrimitiveShape shape = figure.Look.GetPart(i).Shape;
+            UnitMesh mesh;
             Vector3 extent;
             if (shape == PrimitiveShape.Capsule)
             {
-                mesh = mCapsules.For(size.Y, MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z)), out float length);
+                float thickness = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+                int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, thickness * 0.5f));
+                mesh = mCapsules.For(size.Y, thickness, level, out float length);
                 extent = new Vector3(1f, length, 1f);
             }
             else
             {
-                mesh = mMeshes[shape];
+                float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+                mesh = mMeshes.Get(shape, PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f)));
                 extent = PrimitiveMeshes.Extent(shape);
             }
 
             var scale = new Vec3(size.X / extent.X, size.Y / extent.Y, size.Z / extent.Z);
-            Draw(mesh, PrimitiveMeshes.IsFlat(shape), RenderSpace.Model(part.Position, part.Rotation, scale), ToColor(material.Color), material.Glow, IsMirrored(scale));
+            Add(mesh, shape, RenderSpace.Model(part.Position, part.Rotation, scale), material);
         }
     }
 
-    /// <summary>A unit shape under a model matrix, such as the floor.</summary>
+    /// <summary>A unit shape, at its finest, under a model matrix, such as the floor.</summary>
     public void Draw(PrimitiveShape shape, Matrix4x4 model, Color color, float glow) =>
-        Draw(mMeshes[shape], PrimitiveMeshes.IsFlat(shape), model, color, glow, model.GetDeterminant() < 0f);
+        mBatch.Add(mMeshes.Get(shape, 0), model, color, glow, PrimitiveMeshes.IsFlat(shape));
+
+    /// <summary>Draws every shape added since the last flush.</summary>
+    public void Flush() => mBatch.Flush();
 
     public void Dispose()
     {
-        mMeshes.Dispose();
-        mCapsules.Dispose();
+        mBatch.Dispose();
 
         // The material owns the shader; unloading one unloads both.
         Raylib.UnloadMaterial(mMaterial);
     }
 
-    private static bool IsMirrored(Vec3 scale) => scale.X * scale.Y * scale.Z < 0f;
-
-    private static Color ToColor(Color32 color) => new(color.R, color.G, color.B, color.A);
-
-    private unsafe void Draw(Mesh mesh, bool isFlat, Matrix4x4 model, Color color, float glow, bool isMirrored)
+    private void Add(UnitMesh mesh, PrimitiveShape shape, in Matrix4x4 model, Engine.Rendering.Material material)
     {
-        if (isFlat)
-        {
-            Rlgl.DisableBackfaceCulling();
-        }
-        else if (isMirrored)
-        {
-            // A negative scale turns the triangles inside out; cull the other side to match.
-            Rlgl.SetCullFace(CullFrontFaces);
-        }
-
-        mShader?.SetGlow(glow);
-        mMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(mesh, mMaterial, model);
-
-        if (isFlat)
-        {
-            Rlgl.EnableBackfaceCulling();
-        }
-        else if (isMirrored)
-        {
-            Rlgl.SetCullFace(CullBackFaces);
-        }
+        Color32 c = material.Color;
+        mBatch.Add(mesh, model, new Color(c.R, c.G, c.B, c.A), material.Glow, PrimitiveMeshes.IsFlat(shape));
     }
 }

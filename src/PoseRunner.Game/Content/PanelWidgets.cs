@@ -86,13 +86,19 @@ internal static class PanelWidgets
     /// <summary>
     /// A switch: its first image is the off track (the panel shows it while off) and the second the
     /// on track, which the toggle itself shows while on. The toggle's object has no image of its
-    /// own, so whichever track is showing takes the touch.
+    /// own, so whichever track is showing takes the touch. Each track carries its knob.
     /// </summary>
     public static CustomToggle Switch(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Color32 offColor, Color32 onColor)
     {
         SceneObject box = Box(parent, name, anchor, position, size);
-        Image(box, "OffBackground", Middle, Vec2.Zero, size, offColor, Rounded);
+        Image off = Image(box, "OffBackground", Middle, Vec2.Zero, size, offColor, Rounded);
         Image on = Image(box, "OnBackground", Middle, Vec2.Zero, size, onColor, Rounded);
+
+        // The knob sits left on the off track and right on the on track, so the state reads without colour.
+        float knob = size.Y - 16f;
+        float travel = (size.X - size.Y) / 2f;
+        Image(off.SceneObject, "Knob", Middle, new Vec2(-travel, 0f), new Vec2(knob, knob), CaptionColor, Circle).RaycastTarget = false;
+        Image(on.SceneObject, "Knob", Middle, new Vec2(travel, 0f), new Vec2(knob, knob), CaptionColor, Circle).RaycastTarget = false;
         var toggle = box.AddComponent<CustomToggle>();
         toggle.Graphic = on;
         return toggle;

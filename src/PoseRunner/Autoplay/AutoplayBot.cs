@@ -13,7 +13,9 @@ namespace PoseRunner.Autoplay;
 /// it drags toward the current wall's target height (or the next bonus block's), off by the error
 /// its skill draws for each obstacle; after the run it presses on through the result pages
 /// (continue, or retry after a failure, and past any unlock) until the game is back at the main
-/// menu, and reports the run.
+/// menu, and reports the run. With <see cref="AutoplayMenuChoices.Random"/> it instead presses, at
+/// the menu and on the result pages, whatever a player could press there, drawn from its random
+/// source, until a run starts or the game is back at a menu.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -36,6 +38,8 @@ public sealed class AutoplayBot
     private readonly AutoplayFinger mFinger;
     private readonly AutoplayMenus mMenus;
     private readonly Action<AutoplayRunResult> mOnRunFinished;
+    private readonly AutoplayMenuChoices mMenuChoices;
+    private readonly RandomSource mRandom;
 
     private Phase mPhase = Phase.Menu;
     private int mPhaseFrames;
@@ -49,8 +53,10 @@ public sealed class AutoplayBot
     private float mAimError;
     private float mRunStartTime;
 
-    public AutoplayBot(Scene scene, AutoplaySkill skill, RandomSource random, Action<AutoplayRunResult> onRunFinished)
+    public AutoplayBot(Scene scene, AutoplaySkill skill, RandomSource random, Action<AutoplayRunResult> onRunFinished, AutoplayMenuChoices menuChoices = AutoplayMenuChoices.Onwards)
     {
+        mMenuChoices = menuChoices;
+        mRandom = random;
         mScene = scene;
         mHub = scene.Roots[0].GetComponent<GameManager>() ?? throw new InvalidOperationException("The scene has no game manager.");
         mAim = new AutoplayAim(skill, random);
@@ -80,6 +86,9 @@ public sealed class AutoplayBot
         mPhaseFrames++;
         switch (mPhase)
         {
+            case Phase.Menu when mMenuChoices == AutoplayMenuChoices.Random:
+                PressAtRandom("did not start from the menus");
+                break;
             case Phase.Menu when mPhaseFrames >= MenuFrames:
                 PressPlay();
                 break;
@@ -89,6 +98,9 @@ public sealed class AutoplayBot
             case Phase.Running:
                 PlayFrame();
                 break;
+            case Phase.Aftermath when mMenuChoices == AutoplayMenuChoices.Random:
+                PressAtRandom("did not get back to a menu");
+                break;
             case Phase.Aftermath when mPhaseFrames >= AftermathFrames:
                 PressOnwards();
                 break;
@@ -97,14 +109,33 @@ public sealed class AutoplayBot
 
     private void PressPlay()
     {
+        NoteRunStart();
+        if (mMenus.PressPlay())
+        {
+            Enter(Phase.Starting);
+        }
+    }
+
+    private void NoteRunStart()
+    {
         mLevelNumber = mHub.LevelManager.CurrentLevelNumber;
         mLevelId = mHub.LevelManager.GetActivatedLevel()?.LevelID ?? 0;
         mBonus = 0;
         mRunFrames = 0;
         mAimedPropIndex = -1;
-        if (mMenus.PressPlay())
+    }
+
+    // A swipe under way goes on every frame; otherwise one press now and then, like a player reading the page.
+    private void PressAtRandom(string stuckWhat)
+    {
+        if (mMenus.IsSwiping || (mPhaseFrames >= MenuFrames && mPhaseFrames % PressInterval == 0))
         {
-            Enter(Phase.Starting);
+            mMenus.PressAtRandom(mRandom);
+        }
+
+        if (mPhaseFrames > MaxAftermathFrames)
+        {
+            throw new InvalidOperationException($"Around level {mHub.LevelManager.CurrentLevelNumber} the game {stuckWhat} within {MaxAftermathFrames} frames.");
         }
     }
 
@@ -127,6 +158,12 @@ public sealed class AutoplayBot
         if (mPhase != Phase.Starting && mPhase != Phase.Menu)
         {
             return;
+        }
+
+        // Random choices may start the run from any page that can start one, without the play press.
+        if (mMenuChoices == AutoplayMenuChoices.Random)
+        {
+            NoteRunStart();
         }
 
         Enter(Phase.Running);

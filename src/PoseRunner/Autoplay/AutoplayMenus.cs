@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
@@ -16,8 +17,13 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
     private const int SwipeFinger = 0;
     private const float SwipeRise = 600f;
 
+    private readonly List<Selectable> mFound = [];
+    private readonly List<Selectable> mPressable = [];
     private int mSwipeFrame = -1;
     private Vec2 mSwipeStart;
+
+    /// <summary>True while a swipe is under way; it needs a call every frame until it is released.</summary>
+    public bool IsSwiping => mSwipeFrame >= 0;
 
     /// <summary>Starts a run from the main menu the way the start mechanic expects; false when the menu offers no start now.</summary>
     public bool PressPlay()
@@ -31,6 +37,7 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
         var menu = (MainMenuPanel)hub.UIManager.GetPanel(Panels.MainMenu);
         if (hub.GameOptions.GameMechanic == GameMechanics.Swipe)
         {
+            System.Console.Error.WriteLine("DBG swipe");
             StartSwipe();
             return true;
         }
@@ -61,6 +68,71 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
             || TryTap(newPose.ButtonClaim);
     }
 
+    /// <summary>
+    /// Presses one thing a player could do now, drawn uniformly from <paramref name="random"/>:
+    /// any pressable button or toggle, or a swipe to play where the swipe mechanic allows one
+    /// (main menu or shop). A swipe under way is carried on instead. False when there was nothing to press.
+    /// </summary>
+    public bool PressAtRandom(RandomSource random)
+    {
+        if (mSwipeFrame >= 0)
+        {
+            ContinueSwipe();
+            return true;
+        }
+
+        CollectPressable(mPressable);
+        int choices = mPressable.Count + (CanSwipeToPlay() ? 1 : 0);
+        if (choices == 0)
+        {
+            return false;
+        }
+
+        int pick = random.Range(0, choices);
+        if (pick == mPressable.Count)
+        {
+            StartSwipe();
+            return true;
+        }
+
+        System.Console.Error.WriteLine("DBG t" + scene.Clock.Time + " tap " + mPressable[pick].SceneObject.Transform.Parent?.SceneObject.Name + "/" + mPressable[pick].SceneObject.Name + " panel " + hub.UIManager.CurrentUIPanel?.SceneObject.Name);
+        return TryTap(mPressable[pick]);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="pressable"/> with every button and toggle in the scene that a tap at
+    /// its centre would reach and that would act on it now, in scene order.
+    /// </summary>
+    public void CollectPressable(List<Selectable> pressable)
+    {
+        pressable.Clear();
+        mFound.Clear();
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            roots[i].GetComponentsInChildren(mFound);
+        }
+
+        for (int i = 0; i < mFound.Count; i++)
+        {
+            Selectable widget = mFound[i];
+            if (widget is (CustomButton or CustomToggle) && IsPressable(widget))
+            {
+                pressable.Add(widget);
+            }
+        }
+
+        mFound.Clear();
+    }
+
+    private bool CanSwipeToPlay()
+    {
+        UIManager ui = hub.UIManager;
+        UIPanel? shown = ui.CurrentUIPanel;
+        return hub.GameOptions.GameMechanic == GameMechanics.Swipe
+            && (shown == ui.GetPanel(Panels.MainMenu) || shown == ui.GetPanel(Panels.Shop));
+    }
+
     private bool TryTapAny(List<ChestButton> buttons)
     {
         for (int i = 0; i < buttons.Count; i++)
@@ -74,10 +146,12 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
         return false;
     }
 
-    private bool TryTap(CustomButton button)
+    private bool TryTap(Selectable widget) => IsPressable(widget) && scene.EventSystem.Tap(widget.SceneObject);
+
+    private bool IsPressable(Selectable widget)
     {
-        SceneObject target = button.SceneObject;
-        if (!target.ActiveInHierarchy || !button.IsInteractable())
+        SceneObject target = widget.SceneObject;
+        if (!target.ActiveInHierarchy || !widget.IsInteractable())
         {
             return false;
         }
@@ -89,12 +163,7 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
         }
 
         SceneObject? hit = scene.EventSystem.Raycast(canvas.CanvasToScreen(rect.WorldRect.Center));
-        if (hit is null || !hit.Transform.IsChildOf(target.Transform))
-        {
-            return false;
-        }
-
-        return scene.EventSystem.Tap(target);
+        return hit is not null && hit.Transform.IsChildOf(target.Transform);
     }
 
     private void StartSwipe()

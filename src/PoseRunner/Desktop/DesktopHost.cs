@@ -182,7 +182,7 @@ public sealed class DesktopHost : IDisposable
 
             mTimings.Lap(FramePass.Step);
             HonourFrameRate();
-            mRenderer.Draw(mSession.Scene, mTimings);
+            mRenderer.Draw(mSession.Scene, picture, mTimings);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             mRenderer.Present(picture);

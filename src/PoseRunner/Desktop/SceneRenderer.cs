@@ -16,10 +16,20 @@ namespace PoseRunner.Desktop;
 /// then the translucent ones from far to near without writing depth; a figure takes part in the
 /// opaque pass with its opaque parts and in the translucent pass with the rest), the text labels
 /// that stand in the scene outside any canvas, then the particles. The look comes from the
-/// scene's data; the render texture, meshes and shader are made once.
+/// scene's data; the meshes and shader are made once. The picture has the display's shape and is
+/// drawn at <see cref="Supersampling"/> times the size it is shown at, never above the display's
+/// resolution; the render texture is made again only when the window's picture changes size.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    /// <summary>
+    /// Pixels drawn per pixel shown, along each axis: enough to smooth the edges, while a software
+    /// renderer's frame is mostly the shading of pixels, so each step up costs its square.
+    /// </summary>
+    public const float Supersampling = 1.5f;
+
+    private readonly int mDisplayWidth;
+    private readonly int mDisplayHeight;
     private RenderTexture2D mTarget;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
@@ -31,30 +41,41 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> mEffects = [];
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
-    private TextureFilter mFilter = TextureFilter.Point;
 
-    public SceneRenderer(int width, int height, Log log)
+    public SceneRenderer(int displayWidth, int displayHeight, Log log)
     {
-        mTarget = Raylib.LoadRenderTexture(width, height);
+        mDisplayWidth = displayWidth;
+        mDisplayHeight = displayHeight;
         mPainter = new ShapePainter(log);
     }
 
-    public int Width => mTarget.Texture.Width;
+    /// <summary>The game's display: the shape of the picture and the screen the game lays itself out on.</summary>
+    public int Width => mDisplayWidth;
 
-    public int Height => mTarget.Texture.Height;
+    public int Height => mDisplayHeight;
 
-    /// <summary>Draws the scene into the picture; <paramref name="timings"/> gets the collect, 3D and particle passes.</summary>
-    public void Draw(Scene scene, FrameTimings timings)
+    /// <summary>The pixels of the picture a frame at <paramref name="shownHeight"/> pixels tall is drawn with.</summary>
+    public static (int Width, int Height) TargetSize(int displayWidth, int displayHeight, float shownHeight)
+    {
+        float scale = Math.Clamp(shownHeight * Supersampling / displayHeight, 1f / displayHeight, 1f);
+        return (Math.Max(1, (int)MathF.Round(displayWidth * scale)), Math.Max(1, (int)MathF.Round(displayHeight * scale)));
+    }
+
+    /// <summary>Draws the scene into the picture shown in <paramref name="picture"/>; <paramref name="timings"/> gets the collect, 3D and particle passes.</summary>
+    public void Draw(Scene scene, Letterbox picture, FrameTimings timings)
     {
         Collect(scene);
         timings.Lap(FramePass.Collect);
+        FitTarget(picture.Height);
+        int width = mTarget.Texture.Width;
+        int height = mTarget.Texture.Height;
         Raylib.BeginTextureMode(mTarget);
         Raylib.ClearBackground(StageLook.BackdropBottom);
-        Raylib.DrawRectangleGradientV(0, 0, Width, Height, StageLook.BackdropTop, StageLook.BackdropBottom);
+        Raylib.DrawRectangleGradientV(0, 0, width, height, StageLook.BackdropTop, StageLook.BackdropBottom);
         Camera? camera = scene.MainCamera;
         if (camera is not null)
         {
-            DrawThrough(camera, timings);
+            DrawThrough(camera, width, height, timings);
         }
 
         Raylib.EndTextureMode();
@@ -65,23 +86,8 @@ public sealed class SceneRenderer : IDisposable
     public void Present(Letterbox picture)
     {
         // Render textures are stored bottom row first; a negative source height turns them upright.
-        var source = new Rectangle(0f, 0f, Width, -Height);
+        var source = new Rectangle(0f, 0f, mTarget.Texture.Width, -mTarget.Texture.Height);
         var target = new Rectangle(picture.X, picture.Y, picture.Width, picture.Height);
-
-        // Down to half size, bilinear filtering averages every texel; smaller, it would skip some
-        // and shimmer, so a mipmap chain is built from this frame's picture.
-        bool isShrunkPastHalf = picture.Height < Height * 0.5f;
-        if (isShrunkPastHalf)
-        {
-            Raylib.GenTextureMipmaps(ref mTarget.Texture);
-        }
-
-        TextureFilter filter = isShrunkPastHalf ? TextureFilter.Trilinear : TextureFilter.Bilinear;
-        if (filter != mFilter)
-        {
-            Raylib.SetTextureFilter(mTarget.Texture, filter);
-            mFilter = filter;
-        }
 
         // Translucent drawing leaves the picture's alpha below 1 in places; copied as it is, it would
         // let the black behind the window show through as dark fringes.
@@ -97,10 +103,34 @@ public sealed class SceneRenderer : IDisposable
         mPainter.Dispose();
         mParticles.Dispose();
         mLabels.Dispose();
-        Raylib.UnloadRenderTexture(mTarget);
+        if (mTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(mTarget);
+        }
     }
 
-    private void DrawThrough(Camera camera, FrameTimings timings)
+    /// <summary>
+    /// Shrunk by at most <see cref="Supersampling"/>, bilinear filtering averages every texel into
+    /// the window, so the picture needs no mipmaps.
+    /// </summary>
+    private void FitTarget(float shownHeight)
+    {
+        (int width, int height) = TargetSize(mDisplayWidth, mDisplayHeight, shownHeight);
+        if (mTarget.Id != 0 && mTarget.Texture.Width == width && mTarget.Texture.Height == height)
+        {
+            return;
+        }
+
+        if (mTarget.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(mTarget);
+        }
+
+        mTarget = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(mTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    private void DrawThrough(Camera camera, int width, int height, FrameTimings timings)
     {
         Transform placement = camera.Transform;
         Vec3 position = placement.Position;
@@ -110,7 +140,7 @@ public sealed class SceneRenderer : IDisposable
         Vector3 up = RenderSpace.Point(rotation * Vec3.Up);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, Width, Height);
+        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
         mPainter.BeginFrame(view);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
 

@@ -55,6 +55,7 @@ public sealed class FrameTimings
             return;
         }
 
+        // Stepping and collecting send the driver nothing, and the swap waits for it by itself.
         if (pass != FramePass.Step && pass != FramePass.Collect && pass != FramePass.Swap)
         {
             Rlgl.DrawRenderBatchActive();

@@ -51,7 +51,9 @@ public sealed class LitShader
         void main()
         {
             vec3 normal = normalize(fragNormal);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 eyeward = viewPosition - fragPosition;
+            float eyeDistance = length(eyeward);
+            vec3 toEye = eyeward / eyeDistance;
             float diffuse = max(dot(normal, towardKeyLight), 0.0);
             float highlight = pow(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0), specular.x) * specular.y;
             // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
@@ -59,7 +61,7 @@ public sealed class LitShader
             float rim = edge * edge * edge * (1.0 - abs(normal.y));
             vec3 lit = fragColor.rgb * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
             lit = mix(lit, fragColor.rgb, fragGlow);
-            float fog = smoothstep(fogRange.x, fogRange.y, distance(viewPosition, fragPosition));
+            float fog = smoothstep(fogRange.x, fogRange.y, eyeDistance);
             finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
         }
         """;

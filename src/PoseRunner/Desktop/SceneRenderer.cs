@@ -77,6 +77,10 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawThrough(camera, width, height, timings);
         }
+        else
+        {
+            timings.Lap(FramePass.Scene3D);
+        }
 
         Raylib.EndTextureMode();
         timings.Lap(FramePass.Particles);

@@ -85,7 +85,8 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
     {
         if (mValues.TryGetValue(key, out JsonElement value))
         {
-            mLog.Warning($"Remote value '{key}' = {value.GetRawText()} is not {expected}; using the default {defaultValue}.");
+            // Written back compact: the raw text of an object or list may span lines and would split the log line.
+            mLog.Warning($"Remote value '{key}' = {JsonSerializer.Serialize(value)} is not {expected}; using the default {defaultValue}.");
         }
 
         return defaultValue;

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using PoseRunner.Engine.Diagnostics;
@@ -39,7 +40,9 @@ public sealed class KeyValueStore
     /// <summary>
     /// Opens the store at <paramref name="path"/>. A file that cannot be read as a store is moved
     /// aside (its name plus ".corrupt-" and a number) and logged, and the store starts from the
-    /// backup if that reads, else empty, so nothing is overwritten silently.
+    /// backup if that reads, else empty, so nothing is overwritten silently. An entry that is neither
+    /// a string nor a 32-bit integer is kept as its JSON text under its name plus ".unreadable-" and
+    /// a number, with a warning.
     /// </summary>
     public static KeyValueStore Open(string path, Log log, IFileFlusher? flusher = null)
     {
@@ -192,31 +195,70 @@ public sealed class KeyValueStore
                 return false;
             }
 
+            var odd = new List<(string Name, JsonValueKind Kind, string Text)>();
             foreach (JsonProperty property in document.RootElement.EnumerateObject())
             {
                 switch (property.Value.ValueKind)
                 {
-                    case JsonValueKind.String:
-                        Set(property.Name, property.Value.GetString()!);
+                    case JsonValueKind.String when TryGetText(property.Value, out string? text):
+                        Set(property.Name, text);
                         break;
                     case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
                         Set(property.Name, number);
                         break;
                     default:
-                        mLog.Warning($"Preference '{property.Name}' holds {property.Value.ValueKind}, not a string or a 32-bit integer; it was ignored.");
+                        odd.Add((property.Name, property.Value.ValueKind, property.Value.GetRawText()));
                         break;
                 }
+            }
+
+            // Kept as text, after every entry is in, so the next save drops nothing and no name in the file is taken;
+            // names are escaped so a line break cannot split the log line.
+            for (int i = 0; i < odd.Count; i++)
+            {
+                (string name, JsonValueKind kind, string text) = odd[i];
+                string kept = KeepAsText(name, text);
+                mLog.Warning($"Preference '{JsonEncodedText.Encode(name)}' holds {kind}, not a readable string or a 32-bit integer; its text was kept as '{JsonEncodedText.Encode(kept)}'.");
             }
 
             error = null;
             return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        // Invalid UTF-8 inside a string passes the parse and fails only when read, as InvalidOperationException.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidOperationException)
         {
             mEntries.Clear();
             mOrder.Clear();
             error = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>False for an escaped lone half of a surrogate pair: it reads as no string, and could not be written back.</summary>
+    private static bool TryGetText(JsonElement value, [NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    private string KeepAsText(string key, string text)
+    {
+        for (int n = 1; ; n++)
+        {
+            string candidate = $"{key}.unreadable-{n}";
+            if (!mEntries.ContainsKey(candidate))
+            {
+                Set(candidate, text);
+                return candidate;
+            }
         }
     }
 

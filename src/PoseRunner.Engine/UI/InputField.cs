@@ -5,10 +5,11 @@ namespace PoseRunner.Engine.UI;
 /// <summary>
 /// A one-line text entry. A click while interactable focuses it; while focused it takes the
 /// characters the host types through <see cref="EventSystem.SubmitText"/> and
-/// <see cref="EventSystem.Backspace"/>, dropping control characters and anything past
+/// <see cref="EventSystem.Backspace"/>, dropping control characters, line separators and
+/// bidirectional overrides, and anything past
 /// <see cref="CharacterLimit"/> (a surrogate pair is kept or dropped whole). Editing ends with
 /// <see cref="EventSystem.EndEdit"/> or a press anywhere else, which raises <see cref="OnEndEdit"/>.
-/// Assigning <see cref="Text"/> in code obeys the same rules. <see cref="TextComponent"/> always shows
+/// Assigning <see cref="Text"/> in code, or <see cref="SetTextWithoutNotify"/>, obeys the same rules. <see cref="TextComponent"/> always shows
 /// the text and <see cref="Placeholder"/> is shown while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
@@ -30,6 +31,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
             Append(text, value ?? "");
             Commit(text);
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> under the same rules as <see cref="Text"/> without raising
+    /// <see cref="OnValueChanged"/>: for code that fills the field with what it already holds.
+    /// </summary>
+    public void SetTextWithoutNotify(string value)
+    {
+        var text = new StringBuilder();
+        Append(text, value ?? "");
+        Commit(text, notify: false);
     }
 
     /// <summary>The most UTF-16 characters the text may hold; 0 for no limit.</summary>
@@ -101,7 +113,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
                 text.Append(c).Append(typed[i + 1]);
                 i++;
             }
-            else if (!char.IsControl(c) && !char.IsSurrogate(c))
+            else if (!char.IsControl(c) && !char.IsSurrogate(c) && !IsLayoutControl(c))
             {
                 if (text.Length + 1 > limit)
                 {
@@ -113,7 +125,14 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    private void Commit(StringBuilder text)
+    /// <summary>
+    /// Line and paragraph separators, and the bidirectional embeddings, overrides and isolates: in a
+    /// one-line field they would break the line or turn the rest of the text, and what follows it
+    /// on screen, around. Joiners and direction marks stay, for emoji sequences and Arabic or Hebrew.
+    /// </summary>
+    private static bool IsLayoutControl(char c) => c is '\u2028' or '\u2029' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    private void Commit(StringBuilder text, bool notify = true)
     {
         if (text.Equals(mText.AsSpan()))
         {
@@ -122,7 +141,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
         mText = text.ToString();
         Show();
-        OnValueChanged?.Invoke(mText);
+        if (notify)
+        {
+            OnValueChanged?.Invoke(mText);
+        }
     }
 
     private void Show()

@@ -43,7 +43,7 @@ public sealed class JsonConverter : CustomBehaviour
 
     public void LoadChestData()
     {
-        ChestData? loaded = LoadRecord<ChestData>(Constants.CHEST_DATA, static _ => true);
+        ChestData? loaded = LoadRecord<ChestData>(Constants.CHEST_DATA, static data => data.KeyCount >= 0);
         if (loaded is null)
         {
             ChestData = new ChestData();
@@ -83,7 +83,29 @@ public sealed class JsonConverter : CustomBehaviour
     /// <summary>The whole text of a shipped text resource, or null when there is none.</summary>
     public string? LoadResourcesTextFile(string file) => Scene.Services.Resources.LoadText(file);
 
-    private static bool IsUsable(PlayerData data) => data.PlayerPurchaseData is not null;
+    /// <summary>
+    /// Play never makes a level below 1, a negative count or an unknown dancer; a record holding
+    /// one was damaged or edited, and the level and shop lookups built on it would fail.
+    /// </summary>
+    private static bool IsUsable(PlayerData data)
+    {
+        if (data.PlayerPurchaseData is null || data.LevelNumber < 1 || data.CoinCount < 0
+            || data.NewPoseUnlockProgress < 0 || data.NewDancerUnlockProgress < 0 || data.UnlockedPoseNumber < 0
+            || data.SelectedPlayerId < 0 || data.SelectedPlayerId >= Constants.TOTAL_PLAYER_COUNT)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < data.PlayerPurchaseData.Count; i++)
+        {
+            if (data.PlayerPurchaseData[i] is not { } entry || !Enum.IsDefined(entry.PurchaseState) || entry.PurchaseState == PlayerStates.MAX)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>
     /// The record stored under <paramref name="key"/>, or null when there is none or it cannot be

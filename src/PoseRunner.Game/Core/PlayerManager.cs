@@ -40,19 +40,20 @@ public sealed class PlayerManager : CustomBehaviour
 
     public void UpdateCoinCountData(int collectedCoin)
     {
-        Data.CoinCount += collectedCoin;
+        // A balance near the top of the range would wrap to a negative one and lose it all.
+        Data.CoinCount = (int)Math.Clamp((long)Data.CoinCount + collectedCoin, int.MinValue, int.MaxValue);
         Save();
     }
 
     public void UpdateLevelData()
     {
-        Data.LevelNumber += 1;
+        Data.LevelNumber = NextLevelNumber();
         Save();
     }
 
     public void UpdateLevelDataOnSkip()
     {
-        Data.LevelNumber += 1;
+        Data.LevelNumber = NextLevelNumber();
         Save();
     }
 
@@ -125,6 +126,9 @@ public sealed class PlayerManager : CustomBehaviour
     }
 
     private void OnLevelSkipped() => UpdateLevelDataOnSkip();
+
+    /// <summary>Past the last level the count keeps rising; it stops at the top of the range rather than wrapping below level 1.</summary>
+    private int NextLevelNumber() => Data.LevelNumber == int.MaxValue ? int.MaxValue : Data.LevelNumber + 1;
 
     private void Save() => Hub.JsonConverter.SavePlayerData();
 }

@@ -63,7 +63,7 @@ public sealed class DiamondManager : CustomBehaviour
 
     public void GenerateDiamond(Obstacle obstacle)
     {
-        if (!Hub.RemoteConfigManager.IsDiamondCollectOn() || obstacle.DiamondPatternId == -1)
+        if (!Hub.RemoteConfigManager.IsDiamondCollectOn() || (uint)obstacle.PosePosition >= (uint)Patterns.Count || (uint)obstacle.DiamondPatternId >= (uint)Patterns[(int)obstacle.PosePosition].PatternList.Count)
         {
             return;
         }

@@ -13,6 +13,9 @@ public sealed class GameOptions : CustomBehaviour
 {
     private const string DefaultPlayerName = "Player";
 
+    /// <summary>Room for a name on the menu and the podium; a template without its own limit gets this one.</summary>
+    public const int NameCharacterLimit = 24;
+
     public GameMechanics GameMechanic;
 
     /// <summary>The mechanic components, indexed by <see cref="GameMechanics"/>.</summary>
@@ -53,6 +56,11 @@ public sealed class GameOptions : CustomBehaviour
         {
             var mainMenu = (MainMenuPanel)Hub.UIManager.GetPanel(Panels.MainMenu);
             mInputFieldName = Scene.Instantiate(InputFieldName.SceneObject, mainMenu.Transform).GetComponent<InputField>()!;
+            if (mInputFieldName.CharacterLimit == 0)
+            {
+                mInputFieldName.CharacterLimit = NameCharacterLimit;
+            }
+
             mainMenu.SetNameInputFieldTo(mInputFieldName);
         }
     }
@@ -67,13 +75,16 @@ public sealed class GameOptions : CustomBehaviour
         }
     }
 
-    /// <summary>Shows the saved name in the field; the default name shows as an empty field so the placeholder invites typing.</summary>
+    /// <summary>
+    /// Shows the saved name in the field; the default name shows as an empty field so the placeholder
+    /// invites typing. Filling the field is no edit by the player, so it raises no change.
+    /// </summary>
     public void GetName()
     {
         if (UsePlayerName && mInputFieldName is not null)
         {
             string name = Hub.PlayerManager.GetName();
-            mInputFieldName.Text = name == DefaultPlayerName ? "" : name;
+            mInputFieldName.SetTextWithoutNotify(name == DefaultPlayerName ? "" : name);
         }
     }
 }

@@ -4,11 +4,16 @@ namespace PoseRunner.Game.Levels;
 
 /// <summary>
 /// Checks a level document against what the game relies on: at least one full level set of
-/// records, three star thresholds per level, at least one obstacle per level, and every
+/// records whose first level count of identifiers are 1 to that count, three rising star
+/// thresholds per level, at least one obstacle per level at a sane distance, and every
 /// enumeration value one the game knows.
 /// </summary>
 public static class LevelDataValidator
 {
+    // Far past any gap a level needs; beyond it the course runs into distances where positions
+    // lose their precision and a run never reaches its next wall.
+    private const int MaxDistance = 1000;
+
     public static List<LevelDataProblem> Validate(GameLevelData? document)
     {
         var problems = new List<LevelDataProblem>();
@@ -29,7 +34,33 @@ public static class LevelDataValidator
             ValidateRecord(records[i], i, problems);
         }
 
+        ValidateLevelIds(records, problems);
         return problems;
+    }
+
+    /// <summary>
+    /// Both level sets take their identifiers from the first records, and the built-in play order
+    /// names 1 to the level count, so those records must hold each of them once.
+    /// </summary>
+    private static void ValidateLevelIds(List<LevelsData> records, List<LevelDataProblem> problems)
+    {
+        var seen = new HashSet<int>();
+        for (int i = 0; i < records.Count && i < Constants.TOTAL_LEVEL_COUNT; i++)
+        {
+            if (records[i] is not { } record)
+            {
+                continue;
+            }
+
+            if (record.LevelId < 1 || record.LevelId > Constants.TOTAL_LEVEL_COUNT)
+            {
+                problems.Add(new LevelDataProblem(i, null, $"LevelId {record.LevelId} is outside 1 to {Constants.TOTAL_LEVEL_COUNT}"));
+            }
+            else if (!seen.Add(record.LevelId))
+            {
+                problems.Add(new LevelDataProblem(i, null, $"LevelId {record.LevelId} is used by an earlier record too"));
+            }
+        }
     }
 
     private static void ValidateRecord(LevelsData? record, int index, List<LevelDataProblem> problems)
@@ -43,6 +74,10 @@ public static class LevelDataValidator
         if (record.StarPoints is null || record.StarPoints.Count != 3)
         {
             problems.Add(new LevelDataProblem(index, null, $"LevelId {record.LevelId}: \"StarPoints\" must hold three values, it holds {record.StarPoints?.Count ?? 0}"));
+        }
+        else if (record.StarPoints[0] < 0 || record.StarPoints[1] < record.StarPoints[0] || record.StarPoints[2] < record.StarPoints[1])
+        {
+            problems.Add(new LevelDataProblem(index, null, $"LevelId {record.LevelId}: \"StarPoints\" {record.StarPoints[0]}, {record.StarPoints[1]}, {record.StarPoints[2]} must be 0 or more and rise from one star to three"));
         }
 
         if (record.LevelObstacleData is null || record.LevelObstacleData.Count == 0)
@@ -80,6 +115,10 @@ public static class LevelDataValidator
         if (obstacle.Distance < 0)
         {
             problems.Add(new LevelDataProblem(record, index, $"Distance {obstacle.Distance} is negative"));
+        }
+        else if (obstacle.Distance > MaxDistance)
+        {
+            problems.Add(new LevelDataProblem(record, index, $"Distance {obstacle.Distance} is past {MaxDistance}"));
         }
 
         if (obstacle.DiamondPattern < -1)

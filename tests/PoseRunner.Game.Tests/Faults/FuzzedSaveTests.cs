@@ -24,29 +24,30 @@ public sealed class FuzzedSaveTests
         ["Pole"] = """{"SelectedItemID":2,"ActiveItemIDs":[0,2]}""",
     });
 
-    public static TheoryData<string, string> UnreadableFiles() => new()
+    public static TheoryData<string, byte[]> UnreadableFiles() => new()
     {
-        { "empty", "" },
-        { "cut after the brace", GoodPrefs[..1] },
-        { "cut in the player record", GoodPrefs[..(GoodPrefs.Length / 3)] },
-        { "cut before the last brace", GoodPrefs[..^1] },
-        { "not JSON", "PoseRunner save v1\nlevel=7" },
-        { "an array", "[" + GoodPrefs + "]" },
-        { "a bare string", "\"PlayerData\"" },
-        { "nested past any sane depth", new string('[', 5000) + new string(']', 5000) },
-        { "nested objects", string.Concat(Enumerable.Repeat("{\"a\":", 2000)) + "1" + new string('}', 2000) },
-        { "invalid UTF-8", "{\"PlayerData\":\"\u00ff\"}" },
+        { "empty", [] },
+        { "cut after the brace", Utf8(GoodPrefs[..1]) },
+        { "cut in the player record", Utf8(GoodPrefs[..(GoodPrefs.Length / 3)]) },
+        { "cut before the last brace", Utf8(GoodPrefs[..^1]) },
+        { "not JSON", Utf8("PoseRunner save v1\nlevel=7") },
+        { "an array", Utf8("[" + GoodPrefs + "]") },
+        { "a bare string", Utf8("\"PlayerData\"") },
+        { "nested past any sane depth", Utf8(new string('[', 5000) + new string(']', 5000)) },
+        { "nested objects", Utf8(string.Concat(Enumerable.Repeat("{\"a\":", 2000)) + "1" + new string('}', 2000)) },
+        { "invalid UTF-8", [.. Utf8("{\"PlayerData\":\""), 0xC3, 0x28, .. Utf8("\"}")] },
+        { "NUL bytes", new byte[64] },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_kept_aside_and_the_backup_restores_the_progress(string what, string text)
+    public void An_unreadable_file_is_kept_aside_and_the_backup_restores_the_progress(string what, byte[] bytes)
     {
-        using var run = new SavedGameStart(text, backupText: GoodPrefs);
+        using var run = new SavedGameStart(bytes, backupText: GoodPrefs);
 
-        Assert.True(File.Exists(run.PrefsPath + ".corrupt-1"), what);
-        Assert.Equal(text, File.ReadAllText(run.PrefsPath + ".corrupt-1"));
+        Assert.Equal(bytes, File.ReadAllBytes(run.PrefsPath + ".corrupt-1"));
         Assert.True(run.StoreLog.Contains("corrupt-1", LogLevel.Error), what);
+        Assert.True(run.StoreLog.Contains("backup", LogLevel.Warning), what);
         PlaysOn(run);
         AssertProgressKept(run.Game.Store);
         AssertProgressKept(run.Reopen());
@@ -54,14 +55,14 @@ public sealed class FuzzedSaveTests
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_without_a_backup_starts_a_new_game_and_keeps_the_old_text(string what, string text)
+    public void An_unreadable_file_without_a_backup_starts_a_new_game_and_keeps_the_old_text(string what, byte[] bytes)
     {
-        using var run = new SavedGameStart(text);
+        using var run = new SavedGameStart(bytes);
 
-        Assert.Equal(text, File.ReadAllText(run.PrefsPath + ".corrupt-1"));
+        Assert.Equal(bytes, File.ReadAllBytes(run.PrefsPath + ".corrupt-1"));
         Assert.True(run.StoreLog.Contains("empty preferences", LogLevel.Warning), what);
         PlaysOn(run);
-        Assert.Equal(1, ReadPlayer(run.Reopen()).GetProperty("LevelNumber").GetInt32() - 1);
+        Assert.Equal(2, ReadPlayer(run.Reopen()).GetProperty("LevelNumber").GetInt32());
     }
 
     [Theory]
@@ -69,6 +70,7 @@ public sealed class FuzzedSaveTests
     [InlineData("a number past 32 bits", "\"Junk\":1e40", 0)]
     [InlineData("an object where a string goes", "\"Junk\":{\"a\":[1,2,3]}", 0)]
     [InlineData("a key with a line break", "\"Ju\\nnk\":true", 0)]
+    [InlineData("half a surrogate pair", "\"Junk\":\"\\udc00\"", 0)]
     public void Odd_entries_beside_good_records_leave_the_progress_alone(string what, string entry, int padding)
     {
         string extra = padding > 0 ? entry + new string('x', padding) + "\"" : entry;
@@ -78,7 +80,9 @@ public sealed class FuzzedSaveTests
 
         Assert.False(File.Exists(run.PrefsPath + ".corrupt-1"), what);
         PlaysOn(run);
-        AssertProgressKept(run.Reopen());
+        KeyValueStore saved = run.Reopen();
+        AssertProgressKept(saved);
+        Assert.True(saved.HasKey("Junk") || saved.HasKey("Junk.unreadable-1") || saved.HasKey("Ju\nnk.unreadable-1"), "the odd entry was dropped");
         for (int i = 0; i < run.StoreLog.Entries.Count; i++)
         {
             Assert.DoesNotContain('\n', run.StoreLog.Entries[i].Message);
@@ -101,7 +105,7 @@ public sealed class FuzzedSaveTests
         { "PlayerData", """{"LevelNumber":2147483648}""", true },
         { "PlayerData", """{"CoinCount":12.5}""", true },
         { "PlayerData", PlayerRecord(SavedLevel, int.MaxValue), false },
-        { "PlayerData", PlayerRecord(int.MaxValue, SavedCoins), true },
+        { "PlayerData", PlayerRecord(int.MaxValue, SavedCoins), false },
         { "PlayerData", PlayerRecord(SavedLevel, -50), true },
         { "PlayerData", PlayerRecord(0, SavedCoins), true },
         { "PlayerData", PlayerRecord(-3, SavedCoins), true },
@@ -118,6 +122,7 @@ public sealed class FuzzedSaveTests
         { "PlayerData", """{"Name":null,"LevelNumber":3}""", false },
         { "PlayerData", "{}", false },
         { "PlayerData", """{"Name":"\u0000\u001b[31m\u202Eevil"}""", false },
+        { "PlayerData", """{"Name":"half a pair \ud83d here"}""", true },
         { "ChestData", "{\"KeyCo", true },
         { "ChestData", """{"KeyCount":"2"}""", true },
         { "ChestData", """{"KeyCount":99999999999}""", true },
@@ -239,6 +244,8 @@ public sealed class FuzzedSaveTests
         record["IsFirstOpen"] = false;
         return record.ToJsonString();
     }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 

@@ -15,8 +15,13 @@ public sealed class SavedGameStart : IDisposable
     private readonly TempFolder mFolder = new();
 
     public SavedGameStart(string prefsText, string remoteConfigJson = "{}", string? backupText = null)
+        : this(System.Text.Encoding.UTF8.GetBytes(prefsText), remoteConfigJson, backupText)
     {
-        File.WriteAllText(PrefsPath, prefsText);
+    }
+
+    public SavedGameStart(byte[] prefsBytes, string remoteConfigJson = "{}", string? backupText = null)
+    {
+        File.WriteAllBytes(PrefsPath, prefsBytes);
         if (backupText is not null)
         {
             File.WriteAllText(PrefsPath + ".bak", backupText);

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
@@ -167,9 +168,18 @@ public sealed class PlayerCustomization : CustomBehaviour
             SceneObject copy = Scene.Instantiate(gift.Player.SceneObject, current.Transform.Position, current.Transform.Rotation);
             previewPlayer = copy.GetComponent<Player.Player>()!;
 
-            // Only for show: it is never initialized, so neither it nor its pose component may run.
+            // Only for show: it is never initialized, so neither it nor its pose component may run,
+            // and its volumes must not meet the course: the next level is laid out around it, and
+            // its removal would read as the dancer leaving an obstacle.
             previewPlayer.Enabled = false;
             previewPlayer.PlayerInteraction.Enabled = false;
+            var volumes = new List<Collider>();
+            copy.GetComponentsInChildren(volumes, includeInactive: true);
+            for (int v = 0; v < volumes.Count; v++)
+            {
+                volumes[v].Enabled = false;
+            }
+
             Dress(previewPlayer, PlayerList[gift.ID].Costumes[mCurrentCostumeID]);
         }
 

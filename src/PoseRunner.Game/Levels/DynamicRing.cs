@@ -49,6 +49,10 @@ public sealed class DynamicRing : Obstacle
         {
             GameManager.OnStartGame -= Animate;
         }
+
+        // A looping sequence outlives its tweens' targets; left running it would keep this
+        // obstacle, and every one laid out before it, alive for good.
+        sequence.Kill();
     }
 
     public override void InitializeCustomOptions(LevelObstacleData obstacleData, Obstacle baseObstacle)

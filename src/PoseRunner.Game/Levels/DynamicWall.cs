@@ -37,6 +37,10 @@ public sealed class DynamicWall : Obstacle
         {
             GameManager.OnStartGame -= Animate;
         }
+
+        // A looping sequence outlives its tweens' targets; left running it would keep this
+        // obstacle, and every one laid out before it, alive for good.
+        sequence.Kill();
     }
 
     public override void Activate(int order)

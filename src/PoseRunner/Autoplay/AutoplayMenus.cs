@@ -2,6 +2,7 @@ using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Services;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
@@ -37,7 +38,6 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
         var menu = (MainMenuPanel)hub.UIManager.GetPanel(Panels.MainMenu);
         if (hub.GameOptions.GameMechanic == GameMechanics.Swipe)
         {
-            System.Console.Error.WriteLine("DBG swipe");
             StartSwipe();
             return true;
         }
@@ -71,10 +71,16 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
     /// <summary>
     /// Presses one thing a player could do now, drawn uniformly from <paramref name="random"/>:
     /// any pressable button or toggle, or a swipe to play where the swipe mechanic allows one
-    /// (main menu or shop). A swipe under way is carried on instead. False when there was nothing to press.
+    /// (main menu or shop). A swipe under way is carried on instead. Nothing is pressed while a
+    /// full-screen ad is up, as the game under it gets no touches. False when there was nothing to press.
     /// </summary>
     public bool PressAtRandom(RandomSource random)
     {
+        if (IsAdOnScreen())
+        {
+            return false;
+        }
+
         if (mSwipeFrame >= 0)
         {
             ContinueSwipe();
@@ -95,7 +101,6 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
             return true;
         }
 
-        System.Console.Error.WriteLine("DBG t" + scene.Clock.Time + " tap " + mPressable[pick].SceneObject.Transform.Parent?.SceneObject.Name + "/" + mPressable[pick].SceneObject.Name + " panel " + hub.UIManager.CurrentUIPanel?.SceneObject.Name);
         return TryTap(mPressable[pick]);
     }
 
@@ -124,6 +129,8 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
 
         mFound.Clear();
     }
+
+    private bool IsAdOnScreen() => scene.Services.Ads is LocalAdsService { Showing: not LocalAdKind.None };
 
     private bool CanSwipeToPlay()
     {

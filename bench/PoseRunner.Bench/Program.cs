@@ -1,3 +1,38 @@
+using System.Globalization;
 using PoseRunner.Bench;
 
-return WindowFrameBench.Run(args);
+// A bare number (or nothing) is the window bench's run length, as it always was.
+if (args.Length == 0 || double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+{
+    return WindowFrameBench.Run(args);
+}
+
+string[] rest = args[1..];
+return args[0] switch
+{
+    "window" => WindowFrameBench.Run(rest),
+    "headless" => HeadlessFrameBench.Run(rest),
+    "alloc" => AllocationBench.Run(rest),
+    "startup" => StartupBench.Run(rest),
+    "memory" => MemoryBench.Run(rest),
+    "micro" => FrameStepBenchmark.Run(rest),
+    "all" => HeadlessFrameBench.Run(rest) | AllocationBench.Run(rest) | StartupBench.Run(rest) | MemoryBench.Run(rest) | WindowFrameBenchIfDisplay(rest),
+    _ => Usage(),
+};
+
+static int WindowFrameBenchIfDisplay(string[] rest)
+{
+    if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+    {
+        Console.WriteLine("window frame: skipped, no display (run under xvfb-run)");
+        return 0;
+    }
+
+    return WindowFrameBench.Run(rest);
+}
+
+static int Usage()
+{
+    Console.Error.WriteLine("bench [SECONDS | window SECONDS | headless | alloc | startup | memory | micro | all]");
+    return 2;
+}

@@ -80,6 +80,17 @@ public sealed class Animator : Component
         Enter(state);
     }
 
+    /// <summary>Lends out the crossfade's spare pose once, so the first crossfade of a copy made for a level allocates nothing mid-run.</summary>
+    public override void Awake()
+    {
+        Rig ??= GetComponent<Rig>();
+        if (Rig is not null)
+        {
+            RentPose(Rig.Pose.BoneCount);
+            ReturnPose();
+        }
+    }
+
     internal void Evaluate(float deltaTime)
     {
         mValues.EnsureSlots();

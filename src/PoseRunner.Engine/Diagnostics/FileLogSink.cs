@@ -7,10 +7,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path)
     {
-        mWriter = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        mWriter = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
 
-    public void Write(LogLevel level, string message) => mWriter.WriteLine($"[{level}] {message}");
+    // Written in parts, not joined: lines come during play (a haptic with every judged wall) and a joined line allocates.
+    public void Write(LogLevel level, string message)
+    {
+        mWriter.Write(PrefixOf(level));
+        mWriter.WriteLine(message);
+        mWriter.Flush();
+    }
 
     public void Dispose() => mWriter.Dispose();
+
+    private static string PrefixOf(LogLevel level) => level switch
+    {
+        LogLevel.Info => "[Info] ",
+        LogLevel.Warning => "[Warning] ",
+        LogLevel.Error => "[Error] ",
+        _ => "[" + level.ToString() + "] ",
+    };
 }

@@ -14,8 +14,10 @@ namespace PoseRunner.Engine.Rendering;
 /// particle dies, destroying its object if <see cref="DestroyOnFinish"/> (an effect spawned to show
 /// once ends by itself). <see cref="Stop"/> ends emission at once and lets the live particles
 /// finish; <see cref="EmissionEnabled"/> switches emission without stopping the effect.
-/// Particles live in one array of <see cref="MaxParticles"/>, made when playing starts; emission
-/// beyond it is dropped. The spread is drawn from the scene's random source, so a seeded run repeats.
+/// Particles live in one array of <see cref="MaxParticles"/>, made when the effect awakes (and
+/// again at a <see cref="Play"/> after the capacity changed), so a pooled effect played for the
+/// first time mid-run allocates nothing; emission beyond it is dropped. The spread is drawn from
+/// the scene's random source, so a seeded run repeats.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
@@ -94,12 +96,7 @@ public sealed class ParticleEffect : Component
             return;
         }
 
-        if (mParticles.Length != mMaxParticles)
-        {
-            Array.Resize(ref mParticles, mMaxParticles);
-            mCount = Math.Min(mCount, mMaxParticles);
-        }
-
+        FitCapacity();
         mIsPlaying = true;
         mIsCycleRunning = true;
         mAwaitsFinish = true;
@@ -116,6 +113,7 @@ public sealed class ParticleEffect : Component
 
     public override void Awake()
     {
+        FitCapacity();
         if (PlayOnAwake)
         {
             Play();
@@ -139,6 +137,15 @@ public sealed class ParticleEffect : Component
             {
                 Scene.Destroy(SceneObject);
             }
+        }
+    }
+
+    private void FitCapacity()
+    {
+        if (mParticles.Length != mMaxParticles)
+        {
+            Array.Resize(ref mParticles, mMaxParticles);
+            mCount = Math.Min(mCount, mMaxParticles);
         }
     }
 

@@ -37,15 +37,17 @@ public sealed class JsonlAnalyticsService : IAnalyticsService, IAttributionServi
         if (parameters is not null)
         {
             mWriter.WriteStartObject("params");
-            foreach (KeyValuePair<string, object> entry in parameters.Entries)
+            IReadOnlyList<AnalyticsParameter> entries = parameters.Entries;
+            for (int i = 0; i < entries.Count; i++)
             {
-                if (entry.Value is int number)
+                AnalyticsParameter entry = entries[i];
+                if (entry.Text is null)
                 {
-                    mWriter.WriteNumber(entry.Key, number);
+                    mWriter.WriteNumber(entry.Key, entry.Number);
                 }
                 else
                 {
-                    mWriter.WriteString(entry.Key, (string)entry.Value);
+                    mWriter.WriteString(entry.Key, entry.Text);
                 }
             }
 

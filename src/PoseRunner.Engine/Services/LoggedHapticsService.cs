@@ -5,19 +5,20 @@ namespace PoseRunner.Engine.Services;
 /// <summary>Haptics on a machine without a vibrator: every call is written to the log.</summary>
 public sealed class LoggedHapticsService(Log log) : IHapticsService
 {
-    public void Play(HapticTypes kind) => log.Info("Haptic: " + HapticName(kind));
+    public void Play(HapticTypes kind) => log.Info(MessageOf(kind));
 
     public void Vibrate() => log.Info("Haptic: vibrate");
 
-    private static string HapticName(HapticTypes kind) => kind switch
+    // Whole lines as literals: a haptic comes with every judged wall, and joining text would allocate each time.
+    private static string MessageOf(HapticTypes kind) => kind switch
     {
-        HapticTypes.Selection => "selection",
-        HapticTypes.Success => "success",
-        HapticTypes.Warning => "warning",
-        HapticTypes.Failure => "failure",
-        HapticTypes.LightImpact => "light impact",
-        HapticTypes.MediumImpact => "medium impact",
-        HapticTypes.HeavyImpact => "heavy impact",
-        _ => "none",
+        HapticTypes.Selection => "Haptic: selection",
+        HapticTypes.Success => "Haptic: success",
+        HapticTypes.Warning => "Haptic: warning",
+        HapticTypes.Failure => "Haptic: failure",
+        HapticTypes.LightImpact => "Haptic: light impact",
+        HapticTypes.MediumImpact => "Haptic: medium impact",
+        HapticTypes.HeavyImpact => "Haptic: heavy impact",
+        _ => "Haptic: none",
     };
 }

@@ -80,7 +80,7 @@ public sealed class DelayedCalls
         {
             if (Matches(mDue[i], owner, method))
             {
-                mDue[i].IsCancelled = true;
+                mDue[i] = mDue[i] with { IsCancelled = true };
             }
         }
     }
@@ -88,14 +88,9 @@ public sealed class DelayedCalls
     private static bool Matches(Entry entry, Component owner, Action? method) =>
         entry.Owner == owner && (method is null || entry.Method.Equals(method));
 
-    private sealed class Entry(Component owner, Action method, float dueTime)
+    // A value, so that scheduling a kept delegate allocates nothing once the lists have grown.
+    private readonly record struct Entry(Component Owner, Action Method, float DueTime)
     {
-        public Component Owner { get; } = owner;
-
-        public Action Method { get; } = method;
-
-        public float DueTime { get; } = dueTime;
-
-        public bool IsCancelled { get; set; }
+        public bool IsCancelled { get; init; }
     }
 }

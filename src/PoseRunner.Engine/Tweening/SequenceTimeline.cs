@@ -8,8 +8,10 @@ namespace PoseRunner.Engine.Tweening;
 /// </summary>
 internal sealed class SequenceTimeline
 {
-    private readonly List<SequenceItem> mItems = [];
-    private readonly List<TweenNode> mChildren = [];
+    // Made with room for the game's usual sequences: a pooled node that first serves as a sequence
+    // mid-run then fills lists it already has instead of growing them.
+    private readonly List<SequenceItem> mItems = new(8);
+    private readonly List<TweenNode> mChildren = new(4);
 
     public bool IsLaidOut { get; private set; }
 

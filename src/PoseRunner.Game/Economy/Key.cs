@@ -12,6 +12,11 @@ public sealed class Key : CustomBehaviour
     private const float DestroyDelay = 0.1f;
     private static readonly Vec3 FullTurn = new(0f, 360f, 0f);
 
+    // Kept per copy: a method group handed to Invoke allocates a delegate each time.
+    private Action mDestroyNow = null!;
+
+    public override void Awake() => mDestroyNow = DestroyNow;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -33,7 +38,7 @@ public sealed class Key : CustomBehaviour
     }
 
     /// <summary>Goes a moment after being touched, so the pick-up is seen.</summary>
-    public void Destroy() => Invoke(DestroyNow, DestroyDelay);
+    public void Destroy() => Invoke(mDestroyNow, DestroyDelay);
 
     public override void OnDestroy() => Scene.Tweens.Kill(Transform);
 

@@ -43,9 +43,14 @@ public sealed class Bonus : CustomBehaviour
     private bool mPoseChanged;
     private Vec3 mHeartInitialPos;
 
+    // Kept per copy: a method group handed to OnComplete allocates a delegate each time.
+    private Action mHideHeart = null!;
+
     public bool IsHit => mHit;
 
     public bool IsPoseChanged => mPoseChanged;
+
+    public override void Awake() => mHideHeart = HideHeart;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -141,7 +146,7 @@ public sealed class Bonus : CustomBehaviour
         Sequence flight = Scene.Tweens.Sequence();
         flight.Append(Scene.Tweens.Move(heart, destination, HeartFlightDuration));
         flight.Insert(0f, Scene.Tweens.Scale(heart, HeartShrinkTo, HeartShrinkDuration).From(1f));
-        flight.OnComplete(HideHeart);
+        flight.OnComplete(mHideHeart);
     }
 
     private void HideHeart() => HeartParticle!.SceneObject.SetActive(false);

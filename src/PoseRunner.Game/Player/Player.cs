@@ -181,7 +181,7 @@ public sealed class Player : CustomBehaviour
         PlayerInteraction.ActivateCorrectFx();
         if (obstacleType == ObstacleTypes.StaticWall)
         {
-            StartCoroutine(Hud.ShowMatchFeedback(matchType));
+            Hud.ShowMatchFeedback(matchType);
         }
     }
 

@@ -33,6 +33,18 @@ public sealed class PlayerBonusHeart : CustomBehaviour
     private int mCollectedCount = 1;
     private Sequence mRotateSequence;
 
+    // Kept per copy: a method group handed to OnComplete allocates a delegate each time.
+    private Action mUpdateText = null!;
+
+    // "x2", "x3"… made once per multiplier: every run climbs the same ladder, so later runs allocate no label.
+    private Dictionary<int, string> mMultiplierLabels = [];
+
+    public override void Awake()
+    {
+        mUpdateText = UpdateText;
+        mMultiplierLabels = [];
+    }
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
@@ -83,13 +95,19 @@ public sealed class PlayerBonusHeart : CustomBehaviour
         mRotateSequence.Kill();
         mRotateSequence = Scene.Tweens.Sequence();
         mRotateSequence.Append(Scene.Tweens.Rotate(Hearth.Transform, FullTurn, SpinDuration, RotateMode.FastBeyond360));
-        mRotateSequence.Insert(0f, Scene.Tweens.Scale(BonusText.Transform, BonusText.Transform.LocalScale + mTextSizeIncreaseValue, TextGrowDuration).OnComplete(UpdateText));
+        mRotateSequence.Insert(0f, Scene.Tweens.Scale(BonusText.Transform, BonusText.Transform.LocalScale + mTextSizeIncreaseValue, TextGrowDuration).OnComplete(mUpdateText));
     }
 
     public void UpdateText()
     {
         int multiplier = Hub.RemoteConfigManager.GetBonusRoadMultipliers()[mCollectedCount];
-        BonusText.Value = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+        if (!mMultiplierLabels.TryGetValue(multiplier, out string? label))
+        {
+            label = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+            mMultiplierLabels.Add(multiplier, label);
+        }
+
+        BonusText.Value = label;
     }
 
     public override void LateUpdate()

@@ -54,6 +54,13 @@ public sealed class PlayerInteraction : CustomBehaviour
     public List<PoseProperties> BonusPosePropertiesList = [];
 
     private PoseProperties? mCurrentPoseProperty;
+
+    // Kept per copy: a method group handed to Invoke or OnComplete allocates a delegate each time.
+    private Action mInvokeNextPose = null!;
+    private Action mDeactivateCorrectFx = null!;
+    private Action mAllowPoseUpdate = null!;
+    private Action mRotateAround = null!;
+    private Action mDance = null!;
     private PoseStates mNextPose;
     private bool mIsInPosePreview;
 
@@ -72,6 +79,15 @@ public sealed class PlayerInteraction : CustomBehaviour
 
     /// <summary>The pose the dancer is heading into (the current obstacle's, once a pose change began).</summary>
     public PoseStates NextPose => mNextPose;
+
+    public override void Awake()
+    {
+        mInvokeNextPose = InvokeNextPose;
+        mDeactivateCorrectFx = DeactivateCorrectFx;
+        mAllowPoseUpdate = AllowPoseUpdate;
+        mRotateAround = RotateAround;
+        mDance = Dance;
+    }
 
     private Player Runner => Hub.PlayerController.Player;
 
@@ -154,7 +170,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     public void StartPreparing()
     {
         Hub.CameraManager.CanFollow = true;
-        Invoke(RotateAround, PrepareTurnDelay);
+        Invoke(mRotateAround, PrepareTurnDelay);
     }
 
     /// <summary>The run begins; once she has risen into the first pose, dancing (and input) starts.</summary>
@@ -164,7 +180,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         float risenY = Transform.LocalPosition.Y + PosePropertiesList[0].PosePosition.Y + RiseHeight;
         Sequence sequence = Scene.Tweens.Sequence();
         sequence.Append(Scene.Tweens.LocalMove(Transform, new Vec3(0f, risenY, 0f), RiseDuration));
-        sequence.OnComplete(Dance);
+        sequence.OnComplete(mDance);
     }
 
     public void RotateAround()
@@ -181,7 +197,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     public void PlayNextPropAnimation(float delay)
     {
         CanUpdatePlayerPose = false;
-        Invoke(InvokeNextPose, delay);
+        Invoke(mInvokeNextPose, delay);
         float startBlend = DancerAnimator.GetFloat(BlendParameter);
         Obstacle current = ActivatedLevel.GetCurrentProp();
         if (delay > 0f)
@@ -199,7 +215,7 @@ public sealed class PlayerInteraction : CustomBehaviour
             mTweenedBlend = startBlend;
             Sequence sequence = Scene.Tweens.Sequence();
             sequence.Insert(delay, Scene.Tweens.To(this, static o => ((PlayerInteraction)o).mTweenedBlend, static (o, value) => ((PlayerInteraction)o).ApplyTweenedBlend(value), 0f, PoseBlendDuration));
-            sequence.OnComplete(AllowPoseUpdate);
+            sequence.OnComplete(mAllowPoseUpdate);
             return;
         }
 
@@ -313,7 +329,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     public void ActivateCorrectFx()
     {
         CorrectFx.SetActive(true);
-        Invoke(DeactivateCorrectFx, CorrectFxDuration);
+        Invoke(mDeactivateCorrectFx, CorrectFxDuration);
     }
 
     public void DeactivateCorrectFx() => CorrectFx.SetActive(false);

@@ -10,6 +10,9 @@ namespace PoseRunner.Game.Services;
 /// </summary>
 public sealed class VentrelCustomEvents : CustomBehaviour
 {
+    // One set refilled for each event: services read it during the call and keep nothing.
+    private readonly AnalyticsParameters mParameters = new();
+
     private IAnalyticsService Analytics => Scene.Services.Analytics;
 
     private int CurrentLevelNumber => Hub.LevelManager.CurrentLevelNumber;
@@ -33,7 +36,7 @@ public sealed class VentrelCustomEvents : CustomBehaviour
     public void SendSkipLevelRewarded() => Send(VentrelEventKeys.SKIP_LEVEL_REWARDED);
 
     public void SendObstacleMatch(int obstacleId, MatchTypes matchType) =>
-        Send(VentrelEventKeys.OBSTACLE_MATCHED, new AnalyticsParameters()
+        Send(VentrelEventKeys.OBSTACLE_MATCHED, Fresh()
             .Add(VentrelEventKeys.OBSTACLE_ID, obstacleId)
             .Add(VentrelEventKeys.MATCH_TYPE, MatchTypeName(matchType)));
 
@@ -44,14 +47,14 @@ public sealed class VentrelCustomEvents : CustomBehaviour
         Send(VentrelEventKeys.CHEST_PRIZE_CLAIMED_ITEM, ClaimedItem(shopType, itemID, isClaimed));
 
     public void SendNewCharacterClaimed(int itemID, bool isClaimed) =>
-        Send(VentrelEventKeys.NEW_CHARACTER_CLAIMED_ITEM, new AnalyticsParameters()
+        Send(VentrelEventKeys.NEW_CHARACTER_CLAIMED_ITEM, Fresh()
             .Add(VentrelEventKeys.CLAIMED_ITEM_ID, itemID)
             .Add(VentrelEventKeys.CLAIMED_ITEM_IS_CLAIMED, isClaimed ? 1 : 0));
 
     public void SendCollectedStarCount(int count) =>
-        Send(VentrelEventKeys.COLLECTED_STAR, new AnalyticsParameters().Add(VentrelEventKeys.STAR_COUNT, count));
+        Send(VentrelEventKeys.COLLECTED_STAR, Fresh().Add(VentrelEventKeys.STAR_COUNT, count));
 
-    private static AnalyticsParameters ClaimedItem(ShopType shopType, int itemID, bool isClaimed) => new AnalyticsParameters()
+    private AnalyticsParameters ClaimedItem(ShopType shopType, int itemID, bool isClaimed) => Fresh()
         .Add(VentrelEventKeys.CLAIMED_ITEM_TYPE, ShopTypeName(shopType))
         .Add(VentrelEventKeys.CLAIMED_ITEM_ID, itemID)
         .Add(VentrelEventKeys.CLAIMED_ITEM_IS_CLAIMED, isClaimed ? 1 : 0);
@@ -72,6 +75,8 @@ public sealed class VentrelCustomEvents : CustomBehaviour
         ShopType.Pole => "Pole",
         _ => ((int)shopType).ToString(System.Globalization.CultureInfo.InvariantCulture),
     };
+
+    private AnalyticsParameters Fresh() => mParameters.Clear();
 
     private void Send(string eventName, AnalyticsParameters? parameters = null) =>
         Analytics.Event(eventName, CurrentLevelNumber, parameters);

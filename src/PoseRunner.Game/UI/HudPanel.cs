@@ -25,6 +25,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     private const int CountDownStart = 3;
     private const float TutorialStepDelay = 1f;
     private const string LimitedOfferIconName = "Icon";
+    private const float MatchFeedbackDuration = 1f;
 
     private static readonly Vec3 PulseScale = new(1.15f, 1.15f, 1.15f);
     private static readonly Color32 GainTint = new(204, 255, 105, 255);
@@ -50,6 +51,9 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     private Image? mFlashImage;
     private Image? mLimitedOfferIcon;
 
+    // One kept hide call per grade word: showing a grade then schedules it without allocating.
+    private Action[] mHideMatchFeedbacks = [];
+
     public override void Initialize(UIManager uiManager)
     {
         base.Initialize(uiManager);
@@ -65,6 +69,13 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         hub.DiamondManager.OnDiamondGained += OnDiamondGained;
         hub.DiamondManager.OnDiamondLost += OnDiamondLost;
         hub.PlayerController.OnObstacleMatched += OnObstacleMatched;
+        mHideMatchFeedbacks = new Action[MatchFeedbacks.Count];
+        for (int i = 0; i < MatchFeedbacks.Count; i++)
+        {
+            SceneObject feedback = MatchFeedbacks[i];
+            mHideMatchFeedbacks[i] = () => feedback.SetActive(false);
+        }
+
         InitializeCustomOptions();
     }
 
@@ -123,7 +134,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     public void UpdateLabels()
     {
         LevelNumberText.Value = LevelPrefix + Hub.LevelManager.CurrentLevelNumber.ToString();
-        TotalCoinText.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+        TotalCoinText.SetNumber(Hub.PlayerManager.GetTotalCoinCount());
         ChestKeys.UpdateKeys();
     }
 
@@ -183,13 +194,11 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void DeactivateGuide() => Utilities.Close(GuideCanvas);
 
-    /// <summary>Shows the feedback of one grade for a second; the runner starts it on its own object.</summary>
-    public IEnumerator ShowMatchFeedback(MatchTypes matchType)
+    /// <summary>Shows the word of one grade for a second.</summary>
+    public void ShowMatchFeedback(MatchTypes matchType)
     {
-        SceneObject feedback = MatchFeedbacks[(int)matchType];
-        feedback.SetActive(true);
-        yield return OneSecond;
-        feedback.SetActive(false);
+        MatchFeedbacks[(int)matchType].SetActive(true);
+        Invoke(mHideMatchFeedbacks[(int)matchType], MatchFeedbackDuration);
     }
 
     /// <summary>The hint of <paramref name="step"/> shows a second after the others close.</summary>
@@ -245,7 +254,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
             return;
         }
 
-        TotalCoinText.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+        TotalCoinText.SetNumber(Hub.PlayerManager.GetTotalCoinCount());
         backgroundSeq.Kill();
         TweenManager tweens = Scene.Tweens;
         Transform counter = ButtonBuyCoin.Transform;

@@ -68,14 +68,14 @@ public sealed class RewardCountUp
         int end = hub.PlayerManager.GetTotalCoinCount();
         float v = end - reward;
         int shown = (int)v;
-        total.Value = shown.ToString();
+        total.SetNumber(shown);
         while (v < end)
         {
             v = Math.Clamp(v + (mOwner.Scene.Clock.DeltaTime * rate), 0f, end);
             if ((int)v != shown)
             {
                 shown = (int)v;
-                total.Value = shown.ToString();
+                total.SetNumber(shown);
             }
 
             yield return null;

@@ -148,7 +148,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void UpdateLabels()
     {
-        CoinCount.Value = Hub.PlayerManager.GetTotalCoinCount().ToString();
+        CoinCount.SetNumber(Hub.PlayerManager.GetTotalCoinCount());
         for (int i = 0; i < UIShopTabs.Count; i++)
         {
             UIShopTabs[i].UpdatePurchaseButtonStates();

@@ -22,6 +22,11 @@ public sealed class UILevelStarProgress : CustomBehaviour
 
     private int mCollectedStarPoint;
     private float mGainedPointValue;
+
+    // Fill targets waiting out their delay, oldest first: every delay is the same, so they come due
+    // in the order they were queued, and the kept call takes the next one without a closure.
+    private Queue<float> mPendingFills = new();
+    private Action mFillNext = null!;
     private RectTransform? mRectTransform;
 
     /// <summary>Star points counted since the last reset.</summary>
@@ -30,6 +35,8 @@ public sealed class UILevelStarProgress : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
+        mPendingFills = new Queue<float>();
+        mFillNext = FillNext;
         gameManager.LevelManager.LevelStarProgress.OnStarPointGained += OnStarPointGained;
         gameManager.OnResetGame += OnResetGame;
         ResetLevelStars();
@@ -70,7 +77,8 @@ public sealed class UILevelStarProgress : CustomBehaviour
     {
         mCollectedStarPoint += gainCount;
         float target = Progress.FillAmount + (mGainedPointValue * gainCount);
-        Scene.Tweens.DelayedCall(FillDelay, () => FillTo(target), ignoreTimeScale: true);
+        mPendingFills.Enqueue(target);
+        Scene.Tweens.DelayedCall(FillDelay, mFillNext, ignoreTimeScale: true);
     }
 
     public void UpdateStars()
@@ -88,6 +96,8 @@ public sealed class UILevelStarProgress : CustomBehaviour
         mCollectedStarPoint = 0;
         mGainedPointValue = maxPoint > 0 ? 1f / maxPoint : 0f;
     }
+
+    private void FillNext() => FillTo(mPendingFills.Dequeue());
 
     private void FillTo(float target)
     {

@@ -65,6 +65,37 @@ public sealed class GraphicTests
     }
 
     [Fact]
+    public void A_number_label_reads_as_its_digits_moves_its_version_like_text_and_makes_no_text_until_read()
+    {
+        var text = new Text { Value = "12" };
+        int start = text.Version;
+
+        text.SetNumber(12);
+        Assert.Equal(start, text.Version);
+
+        text.SetNumber(-40);
+        text.SetNumber(-40);
+        Assert.Equal(start + 1, text.Version);
+        Assert.Equal("-40", text.Value);
+
+        text.Value = "-40";
+        Assert.Equal(start + 1, text.Version);
+
+        text.SetNumber(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 100; i++)
+        {
+            text.SetNumber(i);
+        }
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(start + 102, text.Version);
+        Assert.Equal("100", text.Value);
+        text.Value = "x";
+        Assert.Equal("x", text.Value);
+    }
+
+    [Fact]
     public void Rich_and_plain_labels_are_not_found_for_each_other()
     {
         var world = new UiWorld();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PoseRunner.Engine.Services;
 
 namespace PoseRunner.Game.Tests.Fixtures;
@@ -15,7 +16,7 @@ public sealed class RecordingAnalytics : IAnalyticsService, IAttributionService
 
     public void Event(string name, int levelNumber, AnalyticsParameters? parameters)
     {
-        string rendered = parameters is null ? "" : " " + string.Join(" ", parameters.Entries.Select(e => $"{e.Key}={e.Value}"));
+        string rendered = parameters is null ? "" : " " + string.Join(" ", parameters.Entries.Select(e => $"{e.Key}={e.Text ?? e.Number.ToString(CultureInfo.InvariantCulture)}"));
         Lines.Add($"event {name} {levelNumber}{rendered}");
     }
 

@@ -16,11 +16,11 @@ return args[0] switch
     "startup" => StartupBench.Run(rest),
     "memory" => MemoryBench.Run(rest),
     "micro" => FrameStepBenchmark.Run(rest),
-    "all" => HeadlessFrameBench.Run(rest) | AllocationBench.Run(rest) | StartupBench.Run(rest) | MemoryBench.Run(rest) | WindowFrameBenchIfDisplay(rest),
+    "all" => HeadlessFrameBench.Run([]) | AllocationBench.Run([]) | StartupBench.Run([]) | MemoryBench.Run([]) | WindowFrameBenchIfDisplay([]),
     _ => Usage(),
 };
 
-static int WindowFrameBenchIfDisplay(string[] rest)
+static int WindowFrameBenchIfDisplay(string[] args)
 {
     if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     {
@@ -28,11 +28,11 @@ static int WindowFrameBenchIfDisplay(string[] rest)
         return 0;
     }
 
-    return WindowFrameBench.Run(rest);
+    return WindowFrameBench.Run(args);
 }
 
 static int Usage()
 {
-    Console.Error.WriteLine("bench [SECONDS | window SECONDS | headless | alloc | startup | memory | micro | all]");
+    Console.Error.WriteLine("bench [SECONDS | window [SECONDS] | headless [FRAMES] | alloc [FRAMES] | startup | memory | micro | all]");
     return 2;
 }

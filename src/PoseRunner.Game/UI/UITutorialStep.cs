@@ -61,6 +61,11 @@ public sealed class UITutorialStep : CustomBehaviour
     /// <summary>Points toward the wall's height; a hand already showing keeps its direction until praise replaces it.</summary>
     public void ActivateHand()
     {
+        if (IsPastLastWall())
+        {
+            return;
+        }
+
         float d = Hub.LevelManager.GetActivatedLevel()!.GetCurrentPoseTargetHeight() - Hub.PlayerController.Player.PlayerInteraction.Transform.Position.Y;
         if (d > 0f)
         {
@@ -107,7 +112,7 @@ public sealed class UITutorialStep : CustomBehaviour
 
     public void UpdatePoseMatching()
     {
-        if (!IsOpen)
+        if (!IsOpen || IsPastLastWall())
         {
             return;
         }
@@ -123,4 +128,7 @@ public sealed class UITutorialStep : CustomBehaviour
             SlowmotionPlayer();
         }
     }
+
+    /// <summary>A fast runner can pass the last wall while a hint is still open; there is then no wall to point at.</summary>
+    private bool IsPastLastWall() => Hub.LevelManager.GetActivatedLevel()!.IsLastProp();
 }

@@ -87,4 +87,22 @@ public sealed class TutorialStepTests
         Assert.False(hint.IsOpen);
         Assert.False(hint.UpHand.ActiveSelf || hint.DownHand.ActiveSelf || hint.FeedbackText.Enabled);
     }
+
+    [Fact]
+    public void A_hint_still_open_once_the_last_wall_is_passed_has_nothing_to_point_at_and_does_not_fail()
+    {
+        RunnerScene run = RunnerScene.WithWalls("{}", Walls);
+        run.StartRun();
+        UITutorialStep hint = Hint(run, TutorialSteps.SlowDown);
+        hint.InvokeActivation();
+        while (!run.Level.IsLastProp())
+        {
+            run.Level.PrepareNextProp();
+        }
+
+        hint.ActivateHand();
+        hint.UpdatePoseMatching();
+
+        Assert.True(hint.IsOpen);
+    }
 }

@@ -4,12 +4,14 @@ namespace PoseRunner.Engine.UI;
 
 /// <summary>
 /// A picture an image shows: either a procedural <see cref="Shape"/>, or pixels the host uploads
-/// once as a texture and keeps by <see cref="Name"/>. Sprites are shared content; images only
-/// point at them. Pixel rows run bottom to top, like the canvas's y axis.
+/// once as a texture and keeps by <see cref="Name"/>. Pixels may be given, or painted on first
+/// use, so pictures nobody looks at (every icon of a headless run) cost nothing. Sprites are
+/// shared content; images only point at them. Pixel rows run bottom to top, like the canvas's y axis.
 /// </summary>
 public sealed class Sprite
 {
-    private readonly Color32[] mPixels;
+    private Color32[] mPixels;
+    private Func<Color32[]>? mPaint;
 
     public Sprite(string name, SpriteShape shape = SpriteShape.Rectangle)
     {
@@ -34,6 +36,19 @@ public sealed class Sprite
         mPixels = pixels.ToArray();
     }
 
+    /// <summary>A <paramref name="width"/> by <paramref name="height"/> picture whose pixels <paramref name="paint"/> makes when they are first read.</summary>
+    public Sprite(string name, int width, int height, Func<Color32[]> paint)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Name = name;
+        Shape = SpriteShape.Rectangle;
+        Width = width;
+        Height = height;
+        mPixels = [];
+        mPaint = paint;
+    }
+
     /// <summary>The sprite's identity for the host's texture cache and for designers' look-ups.</summary>
     public string Name { get; }
 
@@ -44,7 +59,25 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    public bool HasPixels => mPixels.Length > 0;
+    public bool HasPixels => mPixels.Length > 0 || mPaint is not null;
 
-    public ReadOnlySpan<Color32> Pixels => mPixels;
+    public ReadOnlySpan<Color32> Pixels
+    {
+        get
+        {
+            if (mPaint is { } paint)
+            {
+                mPaint = null;
+                Color32[] painted = paint();
+                if (painted.Length != Width * Height)
+                {
+                    throw new InvalidOperationException($"Sprite '{Name}' is {Width}x{Height} but was painted with {painted.Length} pixels.");
+                }
+
+                mPixels = painted;
+            }
+
+            return mPixels;
+        }
+    }
 }

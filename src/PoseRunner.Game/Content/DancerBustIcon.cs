@@ -20,7 +20,10 @@ public static class DancerBustIcon
     private static readonly Color32 Outline = new(34, 18, 52, 255);
     private static readonly Vec3 Light = new Vec3(-0.45f, 0.55f, 0.7f).Normalized;
 
-    public static Sprite Draw(string name, FigureLook look, int size)
+    /// <summary>Her bust as a <paramref name="size"/>-pixel square sprite, painted when first shown.</summary>
+    public static Sprite Draw(string name, FigureLook look, int size) => new(name, size, size, () => Paint(look, size));
+
+    private static Color32[] Paint(FigureLook look, int size)
     {
         var pixels = new Color32[size * size];
         var depth = new float[size * size];
@@ -35,7 +38,7 @@ public static class DancerBustIcon
         }
 
         AddOutline(pixels, size);
-        return new Sprite(name, size, size, pixels);
+        return pixels;
     }
 
     private static Vec3[] RestPositions(FigureLook look)

@@ -113,19 +113,13 @@ public sealed class DynamicRing : Obstacle
 
     private void SetPosition()
     {
-        switch (mBaseObstacle.PosePosition)
+        if (ObstacleTravel.TryGet(mBaseObstacle.PosePosition, DownPosition, UpPosition, out Vec3 from, out Vec3 to))
         {
-            case PosePositions.Down:
-                fromPos = DownPosition;
-                targetPos = UpPosition;
-                break;
-            case PosePositions.Up:
-                fromPos = UpPosition;
-                targetPos = DownPosition;
-                break;
-            default:
-                Scene.Log.Error("Dynamic Ring does not have PosePosition. Check GameLevelData of " + Hub.LevelManager.CurrentLevelNumber + " level.");
-                break;
+            (fromPos, targetPos) = (from, to);
+        }
+        else
+        {
+            Scene.Log.Error("Dynamic Ring does not have PosePosition. Check GameLevelData of " + Hub.LevelManager.CurrentLevelNumber + " level.");
         }
 
         Transform.LocalPosition = fromPos;

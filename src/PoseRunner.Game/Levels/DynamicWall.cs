@@ -61,19 +61,13 @@ public sealed class DynamicWall : Obstacle
 
     private void SetPosition()
     {
-        switch (PosePosition)
+        if (ObstacleTravel.TryGet(PosePosition, DownPosition, UpPosition, out Vec3 from, out Vec3 to))
         {
-            case PosePositions.Down:
-                fromPos = DownPosition;
-                targetPos = UpPosition;
-                break;
-            case PosePositions.Up:
-                fromPos = UpPosition;
-                targetPos = DownPosition;
-                break;
-            default:
-                Scene.Log.Error("Dynamic Wall does not have PosePosition. Check GameLevelData of " + Hub.LevelManager.CurrentLevelNumber + " level.");
-                break;
+            (fromPos, targetPos) = (from, to);
+        }
+        else
+        {
+            Scene.Log.Error("Dynamic Wall does not have PosePosition. Check GameLevelData of " + Hub.LevelManager.CurrentLevelNumber + " level.");
         }
 
         Graphic.Transform.LocalPosition = fromPos;

@@ -2,59 +2,80 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using PoseRunner.Engine.Diagnostics;
 
 namespace PoseRunner.Engine.Storage;
 
 /// <summary>
-/// The persistent key-value store: string and integer entries, kept in memory and written to one
-/// JSON file (prefs.json in the data folder) by <see cref="Save"/>. Strings are stored as JSON
-/// strings and integers as JSON numbers. A save writes a temporary file beside the old one,
-/// copies the old file to <c>.bak</c>, and renames the new one over it (one atomic step), so a
-/// killed process always leaves a whole file; the flush of the file and its folder to the device
-/// follows, in order, on the flusher, so a save never waits for the disk. A store made without a
-/// path lives in memory only.
+/// The persistent key-value store: string, record and integer entries, kept in memory and written
+/// to one JSON file (prefs.json in the data folder) by <see cref="Save"/>. Strings and records are
+/// stored as JSON strings and integers as JSON numbers. Each save replaces the file through
+/// <see cref="AtomicFile"/>, so a killed process always leaves a whole file and the one before it
+/// as <c>.bak</c>. A store opened with background writes serializes on the caller's thread and
+/// leaves the disk to a worker; a save that cannot reach the disk is logged, the entries stay in
+/// memory and the next save tries again. A store made without a path lives in memory only.
 /// </summary>
-public sealed class KeyValueStore
+public sealed class KeyValueStore : IDisposable
 {
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // Relaxed escaping keeps the file readable by hand: quotes inside records stay \" rather than \u0022.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     private readonly Dictionary<string, object> mEntries = new(StringComparer.Ordinal);
     private readonly List<string> mOrder = [];
     private readonly string? mPath;
+    private readonly string? mTemporaryPath;
+    private readonly string? mBackupPath;
     private readonly Log mLog;
-    private readonly IFileFlusher mFlusher;
+    private readonly BackgroundFileWriter? mWriter;
     private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
-    private Utf8JsonWriter? mWriter;
+    private Utf8JsonWriter? mJson;
+    private string? mReportedFailure;
 
-    private KeyValueStore(string? path, Log log, IFileFlusher flusher)
+    private KeyValueStore(string? path, Log log, bool writesInBackground)
     {
         mPath = path;
+        mTemporaryPath = path + ".tmp";
+        mBackupPath = path + ".bak";
         mLog = log;
-        mFlusher = flusher;
+        if (path is not null && writesInBackground)
+        {
+            mWriter = new BackgroundFileWriter(path, mTemporaryPath, mBackupPath);
+        }
     }
 
     public int SaveCount { get; private set; }
 
     /// <summary>A store that never touches the disk, for tests.</summary>
-    public static KeyValueStore InMemory(Log log) => new(null, log, new SynchronousFileFlusher());
+    public static KeyValueStore InMemory(Log log) => new(null, log, writesInBackground: false);
 
     /// <summary>
-    /// Opens the store at <paramref name="path"/>. A file that cannot be read as a store is moved
-    /// aside (its name plus ".corrupt-" and a number) and logged, and the store starts from the
-    /// backup if that reads, else empty, so nothing is overwritten silently. An entry that is neither
-    /// a string nor a 32-bit integer is kept as its JSON text under its name plus ".unreadable-" and
-    /// a number, with a warning.
+    /// Opens the store at <paramref name="path"/>, each save writing the file before it returns.
+    /// A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
+    /// number) and logged, and the store starts from the backup if that reads, else empty, so
+    /// nothing is overwritten silently. An entry that is neither a string nor a 32-bit integer is
+    /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning.
     /// </summary>
-    public static KeyValueStore Open(string path, Log log, IFileFlusher? flusher = null)
-    {
-        var store = new KeyValueStore(path, log, flusher ?? new SynchronousFileFlusher());
-        store.Load();
-        return store;
-    }
+    public static KeyValueStore Open(string path, Log log) => Load(new KeyValueStore(path, log, writesInBackground: false));
+
+    /// <summary>Opens the store like <see cref="Open"/>, with saves written by a worker thread; dispose it to write what is left.</summary>
+    public static KeyValueStore OpenWithBackgroundWrites(string path, Log log) => Load(new KeyValueStore(path, log, writesInBackground: true));
 
     public bool HasKey(string key) => mEntries.ContainsKey(key);
 
-    public string GetString(string key, string defaultValue = "") =>
-        mEntries.TryGetValue(key, out object? value) && value is string text ? text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        mEntries.TryGetValue(key, out object? value);
+        return value switch
+        {
+            string text => text,
+            RecordText record => record.Text,
+            _ => defaultValue,
+        };
+    }
 
     public int GetInt(string key, int defaultValue = 0) =>
         mEntries.TryGetValue(key, out object? value) && value is int number ? number : defaultValue;
@@ -62,6 +83,24 @@ public sealed class KeyValueStore
     public void SetString(string key, string value) => Set(key, value);
 
     public void SetInt(string key, int value) => Set(key, value);
+
+    /// <summary>
+    /// Stores <paramref name="record"/> as its compact JSON text, read back by <see cref="GetString"/>.
+    /// The text is written into a buffer kept for the key, so saving a record again and again
+    /// allocates nothing once the buffer has grown to its size.
+    /// </summary>
+    public void SetRecord<T>(string key, T record, JsonTypeInfo<T> shape)
+    {
+        if (!mEntries.TryGetValue(key, out object? value) || value is not RecordText text)
+        {
+            text = new RecordText();
+            Set(key, text);
+        }
+
+        Utf8JsonWriter json = JsonWriterFor(text.Rewrite());
+        JsonSerializer.Serialize(json, record, shape);
+        json.Flush();
+    }
 
     public void DeleteKey(string key)
     {
@@ -71,7 +110,7 @@ public sealed class KeyValueStore
         }
     }
 
-    /// <summary>Writes every entry to disk atomically. The flush to the device may finish after this returns, in order.</summary>
+    /// <summary>Writes every entry to disk; with background writes the disk may take it after this returns, in order.</summary>
     public void Save()
     {
         SaveCount++;
@@ -81,24 +120,62 @@ public sealed class KeyValueStore
         }
 
         Serialize();
-        string temporary = mPath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string? failure;
+        if (mWriter is null)
         {
-            stream.Write(mBuffer.WrittenSpan);
+            failure = TryReplaceFile();
+        }
+        else
+        {
+            mWriter.Write(mBuffer.WrittenSpan);
+            failure = mWriter.LastFailure;
         }
 
-        if (File.Exists(mPath))
-        {
-            File.Copy(mPath, mPath + ".bak", overwrite: true);
-        }
-
-        // rename(2) replaces the old file in one step; the flush to the device follows, in order.
-        File.Move(temporary, mPath, overwrite: true);
-        mFlusher.Flush(mPath);
+        ReportFailure(failure);
     }
 
-    /// <summary>Waits until every save so far has reached the disk.</summary>
-    public void WaitForPendingWrites() => mFlusher.WaitIdle();
+    /// <summary>Waits until every save so far has reached the disk or failed.</summary>
+    public void WaitForPendingWrites() => mWriter?.WaitIdle();
+
+    /// <summary>Writes what is still waiting and stops the background writer.</summary>
+    public void Dispose()
+    {
+        if (mWriter is null)
+        {
+            return;
+        }
+
+        mWriter.Dispose();
+        ReportFailure(mWriter.LastFailure);
+    }
+
+    private string? TryReplaceFile()
+    {
+        try
+        {
+            AtomicFile.Replace(mPath!, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
+    // Logged when saving starts to fail and when it works again, not on every save in between.
+    private void ReportFailure(string? failure)
+    {
+        if (failure is not null && mReportedFailure is null)
+        {
+            mLog.Error($"Preferences could not be saved to '{mPath}' ({failure}); progress is kept while the game runs and every save tries again.");
+        }
+        else if (failure is null && mReportedFailure is not null)
+        {
+            mLog.Info($"Preferences are saved to '{mPath}' again.");
+        }
+
+        mReportedFailure = failure;
+    }
 
     private void Set(string key, object value)
     {
@@ -110,41 +187,56 @@ public sealed class KeyValueStore
         mEntries[key] = value;
     }
 
-    private void Serialize()
+    private Utf8JsonWriter JsonWriterFor(IBufferWriter<byte> target)
     {
-        mBuffer.ResetWrittenCount();
-        if (mWriter is null)
+        if (mJson is null)
         {
-            // Relaxed escaping keeps the file readable by hand: quotes inside records stay \" rather than \u0022.
-            mWriter = new Utf8JsonWriter(mBuffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            mJson = new Utf8JsonWriter(target, WriterOptions);
         }
         else
         {
-            mWriter.Reset(mBuffer);
+            mJson.Reset(target);
         }
 
-        mWriter.WriteStartObject();
+        return mJson;
+    }
+
+    private void Serialize()
+    {
+        mBuffer.ResetWrittenCount();
+        Utf8JsonWriter json = JsonWriterFor(mBuffer);
+        json.WriteStartObject();
         for (int i = 0; i < mOrder.Count; i++)
         {
             string key = mOrder[i];
-            if (mEntries[key] is int number)
+            switch (mEntries[key])
             {
-                mWriter.WriteNumber(key, number);
-            }
-            else
-            {
-                mWriter.WriteString(key, (string)mEntries[key]);
+                case int number:
+                    json.WriteNumber(key, number);
+                    break;
+                case RecordText record:
+                    json.WriteString(key, record.Utf8);
+                    break;
+                default:
+                    json.WriteString(key, (string)mEntries[key]);
+                    break;
             }
         }
 
-        mWriter.WriteEndObject();
-        mWriter.Flush();
+        json.WriteEndObject();
+        json.Flush();
     }
 
-    private void Load()
+    private static KeyValueStore Load(KeyValueStore store)
+    {
+        store.LoadFile();
+        return store;
+    }
+
+    private void LoadFile()
     {
         string path = mPath!;
-        string backup = path + ".bak";
+        string backup = mBackupPath!;
         if (!File.Exists(path))
         {
             if (!File.Exists(backup))

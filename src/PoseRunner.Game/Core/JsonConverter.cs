@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Levels;
 
@@ -39,7 +40,7 @@ public sealed class JsonConverter : CustomBehaviour
         PlayerData = loaded;
     }
 
-    public void SavePlayerData() => SaveRecord(Constants.PLAYER_DATA, PlayerData);
+    public void SavePlayerData() => SaveRecord(Constants.PLAYER_DATA, PlayerData, SavedRecords.Default.PlayerData);
 
     public void LoadChestData()
     {
@@ -54,7 +55,7 @@ public sealed class JsonConverter : CustomBehaviour
         ChestData = loaded;
     }
 
-    public void SaveChestData() => SaveRecord(Constants.CHEST_DATA, ChestData);
+    public void SaveChestData() => SaveRecord(Constants.CHEST_DATA, ChestData, SavedRecords.Default.ChestData);
 
     /// <summary>Reads the level document; throws <see cref="LevelDataException"/> naming the resource when it is missing or unusable.</summary>
     public void LoadGameLevelData()
@@ -142,10 +143,10 @@ public sealed class JsonConverter : CustomBehaviour
     }
 
     /// <summary>Writes <paramref name="record"/> whole under <paramref name="key"/> and saves the store.</summary>
-    public void SaveRecord<T>(string key, T record)
+    public void SaveRecord<T>(string key, T record, JsonTypeInfo<T> shape)
     {
         KeyValueStore store = Scene.Services.Store;
-        store.SetString(key, JsonRecords.ToJson(record));
+        store.SetRecord(key, record, shape);
         store.Save();
     }
 

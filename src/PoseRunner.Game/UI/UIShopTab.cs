@@ -103,7 +103,7 @@ public sealed class UIShopTab : CustomBehaviour
         SetActivateItems(active);
     }
 
-    public void SaveState() => Hub.JsonConverter.SaveRecord(Key, ShopData);
+    public void SaveState() => Hub.JsonConverter.SaveRecord(Key, ShopData, SavedRecords.Default.ShopData);
 
     public void InitializeCost()
     {

@@ -20,16 +20,14 @@ public sealed class GameSession : IDisposable
 {
     private readonly SceneDirector mDirector;
     private readonly SceneServices mServices;
-    private readonly BackgroundFileFlusher mFlusher;
     private readonly JsonlAnalyticsService mAnalytics;
     private readonly FileLogSink mLogFile;
     private GameManager? mHub;
 
-    private GameSession(SceneDirector director, SceneServices services, BackgroundFileFlusher flusher, JsonlAnalyticsService analytics, FileLogSink logFile)
+    private GameSession(SceneDirector director, SceneServices services, JsonlAnalyticsService analytics, FileLogSink logFile)
     {
         mDirector = director;
         mServices = services;
-        mFlusher = flusher;
         mAnalytics = analytics;
         mLogFile = logFile;
         director.SceneActivated += OnSceneActivated;
@@ -63,7 +61,6 @@ public sealed class GameSession : IDisposable
         log.AddSink(logFile);
         log.AddSink(console);
 
-        var flusher = new BackgroundFileFlusher();
         var analytics = JsonlAnalyticsService.AppendTo(Path.Combine(options.DataDirectory, LaunchDefaults.AnalyticsFile));
         string remotePath = options.RemoteConfigFile ?? Path.Combine(options.DataDirectory, LaunchDefaults.RemoteConfigFile);
         if (options.RemoteConfigFile is not null && !File.Exists(remotePath))
@@ -77,7 +74,7 @@ public sealed class GameSession : IDisposable
         {
             Log = log,
             Random = new RandomSource(seed),
-            Store = KeyValueStore.Open(Path.Combine(options.DataDirectory, LaunchDefaults.PreferencesFile), log, flusher),
+            Store = KeyValueStore.OpenWithBackgroundWrites(Path.Combine(options.DataDirectory, LaunchDefaults.PreferencesFile), log),
             Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
             RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
             Analytics = analytics,
@@ -90,7 +87,7 @@ public sealed class GameSession : IDisposable
         director.Register(StartupSceneBuilder.SceneName, () => StartupSceneBuilder.Build(services));
         director.Register(GameSceneBuilder.SceneName, () => GameSceneBuilder.Build(services));
 
-        var session = new GameSession(director, services, flusher, analytics, logFile);
+        var session = new GameSession(director, services, analytics, logFile);
         try
         {
             director.Start(StartupSceneBuilder.SceneName);
@@ -106,8 +103,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        mServices.Store.WaitForPendingWrites();
-        mFlusher.Dispose();
+        mServices.Store.Dispose();
         mAnalytics.Dispose();
         mLogFile.Dispose();
     }

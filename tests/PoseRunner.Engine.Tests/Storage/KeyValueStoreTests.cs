@@ -107,20 +107,137 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void Saves_through_the_background_flusher_land_in_order()
+    public void Background_saves_land_in_order_and_the_last_one_wins()
     {
-        using var flusher = new BackgroundFileFlusher();
-        KeyValueStore store = KeyValueStore.Open(mPath, mLog, flusher);
-        for (int i = 1; i <= 20; i++)
+        using (KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog))
         {
-            store.SetInt("coins", i);
+            for (int i = 1; i <= 20; i++)
+            {
+                store.SetInt("coins", i);
+                store.Save();
+                if (i == 10)
+                {
+                    store.WaitForPendingWrites();
+                    Assert.Equal(10, KeyValueStore.Open(mPath, mLog).GetInt("coins"));
+                }
+            }
+
+            store.WaitForPendingWrites();
+            Assert.Equal(20, KeyValueStore.Open(mPath, mLog).GetInt("coins"));
+        }
+
+        // Saves that come faster than the disk are folded into the newest, so the backup is a whole save from 10 on.
+        using JsonDocument backup = JsonDocument.Parse(File.ReadAllBytes(mPath + ".bak"));
+        Assert.InRange(backup.RootElement.GetProperty("coins").GetInt32(), 10, 19);
+        Assert.Empty(mLogSink.Entries);
+    }
+
+    [Fact]
+    public void Disposing_a_background_store_writes_the_save_still_waiting()
+    {
+        KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+        store.SetString("name", "Ana");
+        store.Save();
+
+        store.Dispose();
+
+        Assert.Equal("""{"name":"Ana"}""", File.ReadAllText(mPath));
+    }
+
+    [Fact]
+    public void A_record_is_stored_as_the_text_the_record_serializer_writes()
+    {
+        var record = new SampleRecord { Level = 3, Name = "Ana \"q\" é", Colour = Shade.Blue, Scores = [1, 2], Entry = new SampleEntry { Id = "e1", Shades = [Shade.Red] } };
+        KeyValueStore asText = KeyValueStore.Open(mFolder.File("text.json"), mLog);
+        asText.SetString("record", JsonRecords.ToJson(record));
+        asText.Save();
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
+        store.Save();
+
+        Assert.Equal(JsonRecords.ToJson(record), store.GetString("record"));
+        Assert.Equal(File.ReadAllText(mFolder.File("text.json")), File.ReadAllText(mPath));
+        Assert.Equal("Ana \"q\" é", JsonRecords.FromJson<SampleRecord>(KeyValueStore.Open(mPath, mLog).GetString("record")).Name);
+    }
+
+    [Fact]
+    public void A_record_saved_again_shorter_leaves_nothing_of_the_longer_text()
+    {
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+        var record = new SampleRecord { Name = new string('x', 3000), Scores = [1, 2, 3] };
+        store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
+        _ = store.GetString("record");
+        record.Name = "short";
+        record.Scores = [];
+
+        store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
+        store.Save();
+
+        Assert.Equal(JsonRecords.ToJson(record), store.GetString("record"));
+        Assert.Equal(JsonRecords.ToJson(record), KeyValueStore.Open(mPath, mLog).GetString("record"));
+    }
+
+    [Fact]
+    public void Saving_a_record_again_and_again_allocates_nothing()
+    {
+        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+        var record = new SampleRecord { Name = "Ana", Scores = [1, 2, 3], Entry = new SampleEntry { Id = "e1", Shades = [Shade.Green] } };
+        store.SetString("name", "Ana");
+        store.SetInt("sound", 1);
+        for (int i = 0; i < 10; i++)
+        {
+            record.Level = i;
+            store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
             store.Save();
         }
 
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            record.Level = i;
+            store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
+            store.Save();
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         store.WaitForPendingWrites();
 
-        Assert.Equal(20, KeyValueStore.Open(mPath, mLog).GetInt("coins"));
-        Assert.Equal("""{"coins":19}""", File.ReadAllText(mPath + ".bak"));
+        Assert.Equal(0, allocated);
+        Assert.Equal(199, JsonRecords.FromJson<SampleRecord>(KeyValueStore.Open(mPath, mLog).GetString("record")).Level);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_the_folder_refuses_is_logged_once_kept_in_memory_and_tried_again(bool inBackground)
+    {
+        KeyValueStore store = inBackground ? KeyValueStore.OpenWithBackgroundWrites(mPath, mLog) : KeyValueStore.Open(mPath, mLog);
+        store.SetInt("coins", 1);
+        store.Save();
+        store.WaitForPendingWrites();
+
+        // A folder where the temporary file goes: no file can be made there, even by root.
+        Directory.CreateDirectory(mPath + ".tmp");
+        for (int coins = 2; coins <= 4; coins++)
+        {
+            store.SetInt("coins", coins);
+            store.Save();
+            store.WaitForPendingWrites();
+        }
+
+        Assert.Equal(4, store.GetInt("coins"));
+        Assert.Equal("""{"coins":1}""", File.ReadAllText(mPath));
+
+        Directory.Delete(mPath + ".tmp");
+        store.SetInt("coins", 5);
+        store.Save();
+        store.Dispose();
+
+        Assert.Equal("""{"coins":5}""", File.ReadAllText(mPath));
+        (_, string failure) = Assert.Single(mLogSink.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.Contains("could not be saved", failure, StringComparison.Ordinal);
+        Assert.True(mLogSink.Contains("saved to", LogLevel.Info));
     }
 
     [Fact]

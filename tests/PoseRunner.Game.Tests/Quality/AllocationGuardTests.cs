@@ -17,12 +17,12 @@ namespace PoseRunner.Game.Tests.Quality;
 /// <summary>
 /// A warm running level allocates nothing managed frame after frame. The scene has the headless
 /// host's quiet services (no analytics sent, haptics logged to a log without sinks, silent audio)
-/// in place of the recording ones, which keep what they hear, and the perfect bot steers, its
-/// input made outside the measured step. The course has static walls without diamond patterns:
-/// the measured frames judge walls, turn the dancer to each next pose, cross the finish line and
-/// run the bonus road's hearts, but pick up nothing, because a pickup saves the player record,
-/// which allocates by design; the end of the bonus road (rewards, results page) is an event and
-/// comes after them.
+/// in place of the recording ones, which keep what they hear, and the store writes prefs.json in
+/// a folder of its own as the game's does; the perfect bot steers, its input made outside the
+/// measured step. The course has static walls with diamonds: the measured frames judge walls,
+/// turn the dancer to each next pose, pick up diamonds (each saving the player record), cross the
+/// finish line and run the bonus road's hearts; the end of the bonus road (confetti, rewards,
+/// results page) happens once a level and comes after them.
 /// </summary>
 public sealed class AllocationGuardTests
 {
@@ -31,17 +31,22 @@ public sealed class AllocationGuardTests
     [Fact]
     public void Running_frames_with_judged_walls_and_the_bonus_road_allocate_no_managed_memory()
     {
+        using var folder = new TempFolder();
+        using var store = KeyValueStore.OpenWithBackgroundWrites(folder.File("prefs.json"), new Log());
         Scene scene = StartQuietGame(
-            Courses.Wall(PosePositions.Up, 10, PoseStates.Pose7),
-            Courses.Wall(PosePositions.Down, 8, PoseStates.Pose10),
-            Courses.Wall(PosePositions.Up, 8, PoseStates.Pose7),
-            Courses.Wall(PosePositions.Down, 8, PoseStates.Pose10),
-            Courses.Wall(PosePositions.Up, 8, PoseStates.Pose7));
+            store,
+            Courses.Wall(PosePositions.Up, 10, PoseStates.Pose7, pattern: 0),
+            Courses.Wall(PosePositions.Down, 8, PoseStates.Pose10, pattern: 0),
+            Courses.Wall(PosePositions.Up, 8, PoseStates.Pose7, pattern: 0),
+            Courses.Wall(PosePositions.Down, 8, PoseStates.Pose10, pattern: 0),
+            Courses.Wall(PosePositions.Up, 8, PoseStates.Pose7, pattern: 0));
         GameManager hub = scene.Roots[0].GetComponent<GameManager>()!;
         var bot = new AutoplayBot(scene, AutoplaySkill.Perfect, new RandomSource(2), static _ => { });
         var grades = new List<MatchTypes>(16);
         bool bonusRoad = false;
         int hearts = 0;
+        int diamonds = 0;
+        hub.DiamondManager.OnDiamondCollected += _ => diamonds++;
         hub.PlayerController.OnObstacleMatched += (grade, _) => grades.Add(grade);
         hub.OnBonusRoadStarted += () => bonusRoad = true;
         hub.RewardManager.OnBonusCollected += () => hearts++;
@@ -52,6 +57,8 @@ public sealed class AllocationGuardTests
         Play(scene, bot, () => grades.Count < 2);
         bonusRoad = false;
         hearts = 0;
+        diamonds = 0;
+        int savesBefore = store.SaveCount;
         int gradesBefore = grades.Count;
 
         Transform runner = hub.PlayerController.Player.Transform;
@@ -79,6 +86,8 @@ public sealed class AllocationGuardTests
         Assert.All(grades, grade => Assert.Equal(MatchTypes.Green, grade));
         Assert.True(bonusRoad, "the measured frames did not reach the bonus road");
         Assert.True(hearts >= 2, $"{hearts} bonus hearts were collected in the measured frames");
+        Assert.True(diamonds >= 3, $"{diamonds} diamonds were picked up in the measured frames");
+        Assert.True(store.SaveCount - savesBefore >= diamonds, $"{store.SaveCount - savesBefore} saves for {diamonds} pickups");
         Assert.Equal(1, bot.FinishedRuns);
         Assert.True(allocating.Count == 0, "allocating frames (index, bytes): " + string.Join(", ", allocating));
     }
@@ -93,7 +102,7 @@ public sealed class AllocationGuardTests
         }
     }
 
-    private static Scene StartQuietGame(params LevelObstacleData[] course)
+    private static Scene StartQuietGame(KeyValueStore store, params LevelObstacleData[] course)
     {
         var document = new GameLevelData();
         for (int id = 1; id <= Constants.TOTAL_LEVEL_COUNT; id++)
@@ -107,7 +116,7 @@ public sealed class AllocationGuardTests
         {
             Log = log,
             Random = new RandomSource(1),
-            Store = KeyValueStore.InMemory(log),
+            Store = store,
             Resources = new DictionaryTextResources(resources, new EmbeddedTextResources(typeof(GameManager).Assembly)),
             RemoteConfig = JsonFileRemoteConfig.FromText(Courses.NoTutorial, "test", log),
             Analytics = NoAnalytics.Instance,

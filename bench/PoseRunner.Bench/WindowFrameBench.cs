@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using PoseRunner.Desktop;
 
 namespace PoseRunner.Bench;
@@ -10,8 +11,10 @@ namespace PoseRunner.Bench;
 /// wall time over the frames is the cost of one frame with drawing. A short run is timed first and
 /// subtracted, so start-up and shutdown do not count. A second run with the game's pass timings
 /// switched on says where the time goes, and a bare raylib loop that only clears a window of the
-/// same size gives the floor any frame stands on. Needs a display (run it under xvfb-run on a
-/// machine without one).
+/// same size gives the floor any frame stands on. The timed run also gives the worst frame of the
+/// game after its first second, against the 25 ms a player sees as a hitch, and the gen-2
+/// collections while it ran (target none). Needs a display (run it under xvfb-run on a machine
+/// without one).
 /// </summary>
 public static class WindowFrameBench
 {
@@ -19,6 +22,7 @@ public static class WindowFrameBench
     private const int Width = 540;
     private const int Height = 1170;
     private const int BareFrames = 600;
+    private const double HitchMs = 25.0;
 
     public static int Run(string[] args)
     {
@@ -35,7 +39,20 @@ public static class WindowFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame ({Width}x{Height}, bot run, uncapped): {perFrame:F2} ms over {frames} frames; bare raylib loop (clear and swap only): {bare:F2} ms; game/bare {perFrame / bare:F1}x; budget {FrameBudgetMs:F2} ms at 60 frames a second ({perFrame / FrameBudgetMs:P0} of it)"));
         Console.WriteLine("  " + passes + " (each pass waits for the driver, so these add up to a little more than the frame)");
-        return perFrame <= FrameBudgetMs ? 0 : 1;
+        double worst = Figure(passes, WorstSettled);
+        double gen2 = Figure(passes, Gen2Collections);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"worst window frame of the bot run after its first second: {worst:F1} ms (target < {HitchMs:F0} ms, measured with the passes timed, so a little high); gen-2 collections while the game ran: {gen2:F0} (target 0)"));
+        return perFrame <= FrameBudgetMs && worst < HitchMs && gen2 == 0 ? 0 : 1;
+    }
+
+    private static readonly Regex WorstSettled = new(@"worst after the first second ([0-9.]+)", RegexOptions.CultureInvariant);
+    private static readonly Regex Gen2Collections = new(@"gen-2 collections while the game ran: ([0-9]+)", RegexOptions.CultureInvariant);
+
+    private static double Figure(string passes, Regex pattern)
+    {
+        Match match = pattern.Match(passes);
+        return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
     }
 
     private static (double Seconds, string? Passes) TimeRun(string game, float atSeconds, bool timePasses)

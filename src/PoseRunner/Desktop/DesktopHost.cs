@@ -138,7 +138,7 @@ public sealed class DesktopHost : IDisposable
     {
         while (!mIsCloseRequested && !Raylib.WindowShouldClose())
         {
-            mTimings.BeginFrame();
+            mTimings.BeginFrame(mSession.IsGameLoaded);
             HandleWindowKeys();
             Letterbox picture = Letterbox.Fit(mWindow.Width, mWindow.Height, mRenderer.Width, mRenderer.Height);
             bool isClicked = Raylib.IsMouseButtonPressed(MouseButton.Left);

@@ -99,9 +99,11 @@ public sealed class WorldLabelRenderer : IDisposable
 
         // Clear texels white rather than black, so filtering leaves no dark rim around the letters.
         Raylib.ImageColorReplace(ref image, Color.Blank, new Color(255, 255, 255, 0));
+        // Mipmaps made here rather than by the driver: a software renderer's first mipmap
+        // generation took about 75 ms, a hitch at the moment the curtain says its verdict.
+        Raylib.ImageMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -2,18 +2,24 @@ using System.Diagnostics;
 
 namespace PoseRunner.Bench;
 
-/// <summary>The built game started as a player's launcher starts it, in a fresh data folder; wall time and peak working set of the whole process.</summary>
+/// <summary>
+/// The game started as a launcher starts it, in a fresh data folder; wall time and peak working
+/// set of the whole process. <see cref="Run"/> starts the development build beside the bench,
+/// <see cref="RunPublished"/> the installed one.
+/// </summary>
 internal static class GameProcessRun
 {
-    public static (double Seconds, long PeakWorkingSet, string Output) Run(params string[] gameArgs)
+    public static (double Seconds, long PeakWorkingSet, string Output) Run(params string[] gameArgs) =>
+        Start(new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll") } }, gameArgs);
+
+    public static (double Seconds, long PeakWorkingSet, string Output) RunPublished(string folder, params string[] gameArgs) =>
+        Start(new ProcessStartInfo(Path.Combine(folder, "PoseRunner")), gameArgs);
+
+    private static (double Seconds, long PeakWorkingSet, string Output) Start(ProcessStartInfo start, string[] gameArgs)
     {
         string data = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll"));
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
         foreach (string arg in gameArgs)
         {
             start.ArgumentList.Add(arg);

@@ -3,11 +3,13 @@ using System.Globalization;
 namespace PoseRunner.Bench;
 
 /// <summary>
-/// Process start to the first frame of the main menu: the built game run headless for one game
-/// frame (the start-up scene's frames come before it and count), then, if a display exists, in the
+/// Process start to the first frame of the main menu: the game run headless for one game frame
+/// (the start-up scene's frames come before it and count), then, if a display exists, in the
 /// window with a screenshot of its first frame. Each includes the process's own shutdown, so it
-/// is an upper bound. Targets: 0.5 s headless, 1.5 s windowed. The best of a few runs is taken,
-/// so a cold disk cache does not count.
+/// is an upper bound. Targets: 0.5 s headless, 1.5 s windowed, for the installed build (published
+/// ahead of time, as the README installs it); the development build beside the bench, compiled
+/// as it runs, is measured beside it. The best of a few runs is taken, so a cold disk cache does
+/// not count.
 /// </summary>
 public static class StartupBench
 {
@@ -17,9 +19,17 @@ public static class StartupBench
 
     public static int Run(string[] args)
     {
-        double headless = Best(() => GameProcessRun.Run("--headless", "--frames", "1", "--seed", "2").Seconds);
+        using PublishedGame? installed = PublishedGame.TryPublish();
+        if (installed is null)
+        {
+            return 1;
+        }
+
+        string[] headlessArgs = ["--headless", "--frames", "1", "--seed", "2"];
+        double headless = Best(() => GameProcessRun.RunPublished(installed.Folder, headlessArgs).Seconds);
+        double headlessBuilt = Best(() => GameProcessRun.Run(headlessArgs).Seconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up, headless (to the first main-menu frame and exit, best of {Tries}): {headless:F3} s; target < {HeadlessTarget:F1} s"));
+            $"start-up, headless (to the first main-menu frame and exit, best of {Tries}): installed {headless:F3} s, development build {headlessBuilt:F3} s; target < {HeadlessTarget:F1} s"));
         bool ok = headless < HeadlessTarget;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -28,10 +38,12 @@ public static class StartupBench
         }
 
         string shot = Path.Combine(Path.GetTempPath(), "poserunner-startup-" + Guid.NewGuid().ToString("N") + ".png");
-        double window = Best(() => GameProcessRun.Run("--screenshot", shot, "--at", "0", "--seed", "2").Seconds);
+        string[] windowArgs = ["--screenshot", shot, "--at", "0", "--seed", "2"];
+        double window = Best(() => GameProcessRun.RunPublished(installed.Folder, windowArgs).Seconds);
+        double windowBuilt = Best(() => GameProcessRun.Run(windowArgs).Seconds);
         File.Delete(shot);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-up, windowed (to the first main-menu frame, its screenshot and exit, best of {Tries}): {window:F3} s; target < {WindowTarget:F1} s"));
+            $"start-up, windowed (to the first main-menu frame, its screenshot and exit, best of {Tries}): installed {window:F3} s, development build {windowBuilt:F3} s; target < {WindowTarget:F1} s"));
         return ok && window < WindowTarget ? 0 : 1;
     }
 

@@ -8,9 +8,28 @@ namespace PoseRunner.Engine.Physics;
 /// </summary>
 public sealed class BoxCollider : Collider
 {
-    public Vec3 Center { get; set; }
+    private Vec3 mCenter;
+    private Vec3 mSize = Vec3.One;
 
-    public Vec3 Size { get; set; } = Vec3.One;
+    public Vec3 Center
+    {
+        get => mCenter;
+        set
+        {
+            mCenter = value;
+            IsShapeStale = true;
+        }
+    }
+
+    public Vec3 Size
+    {
+        get => mSize;
+        set
+        {
+            mSize = value;
+            IsShapeStale = true;
+        }
+    }
 
     internal override TriggerShape ComputeWorldShape()
     {

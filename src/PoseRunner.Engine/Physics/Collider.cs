@@ -19,6 +19,9 @@ public abstract class Collider : Component
     /// <summary>Where the trigger system saw this volume last frame; a copy from a template starts afresh.</summary>
     internal TriggerState State;
 
+    /// <summary>Set when the volume's own size or centre changes; the trigger system then works its shape out afresh.</summary>
+    internal bool IsShapeStale { get; set; } = true;
+
     /// <summary>The volume in world space, from the object's current placement.</summary>
     internal abstract TriggerShape ComputeWorldShape();
 }

@@ -8,9 +8,28 @@ namespace PoseRunner.Engine.Physics;
 /// </summary>
 public sealed class SphereCollider : Collider
 {
-    public Vec3 Center { get; set; }
+    private Vec3 mCenter;
+    private float mRadius = 0.5f;
 
-    public float Radius { get; set; } = 0.5f;
+    public Vec3 Center
+    {
+        get => mCenter;
+        set
+        {
+            mCenter = value;
+            IsShapeStale = true;
+        }
+    }
+
+    public float Radius
+    {
+        get => mRadius;
+        set
+        {
+            mRadius = value;
+            IsShapeStale = true;
+        }
+    }
 
     internal override TriggerShape ComputeWorldShape()
     {

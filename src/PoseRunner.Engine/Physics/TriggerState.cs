@@ -15,6 +15,9 @@ internal struct TriggerState
 
     public TriggerShape Shape;
 
+    /// <summary>The transform's world version <see cref="Shape"/> was worked out at.</summary>
+    public int WorldVersion;
+
     /// <summary>The centre's move since last frame; zero for a newcomer or a teleport.</summary>
     public Vec3 Motion;
 

@@ -95,7 +95,16 @@ public sealed class TriggerSystem
                 continue;
             }
 
-            TriggerShape shape = collider.ComputeWorldShape();
+            // A volume that neither moved nor changed keeps last frame's shape: most of a course stands still.
+            int version = collider.Transform.WorldVersion;
+            TriggerShape shape = state.Shape;
+            if (version != state.WorldVersion || collider.IsShapeStale)
+            {
+                shape = collider.ComputeWorldShape();
+                state.WorldVersion = version;
+                collider.IsShapeStale = false;
+            }
+
             Vec3 motion = state.WasLive ? shape.Center - state.PreviousCenter : Vec3.Zero;
             if (motion.SqrMagnitude > limitSquared)
             {

@@ -3,13 +3,24 @@ using PoseRunner.Engine.Mathematics;
 namespace PoseRunner.Engine.Scene;
 
 /// <summary>
-/// Placement of a scene object relative to its parent, and the hierarchy itself. World values are
-/// computed from the parent chain on demand, so nothing goes stale when a parent moves.
+/// Placement of a scene object relative to its parent, and the hierarchy itself. The world
+/// position, rotation and scale are worked out from the parent chain when first read and kept
+/// until this transform or one above it changes: a change marks the transforms below it stale
+/// (stopping where they already are, since below a stale transform all are stale), so reading a
+/// still object's placement every frame costs no walk up its chain.
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> mChildren = [];
     private Transform? mParent;
+    private Vec3 mLocalPosition;
+    private Quat mLocalRotation = Quat.Identity;
+    private Vec3 mLocalScale = Vec3.One;
+    private bool mIsWorldStale = true;
+    private Vec3 mWorldPosition;
+    private Quat mWorldRotation;
+    private Vec3 mWorldScale;
+    private int mWorldVersion;
 
     internal Transform(SceneObject sceneObject)
     {
@@ -22,11 +33,35 @@ public sealed class Transform
 
     public int ChildCount => mChildren.Count;
 
-    public Vec3 LocalPosition { get; set; }
+    public Vec3 LocalPosition
+    {
+        get => mLocalPosition;
+        set
+        {
+            mLocalPosition = value;
+            MarkWorldStale();
+        }
+    }
 
-    public Quat LocalRotation { get; set; } = Quat.Identity;
+    public Quat LocalRotation
+    {
+        get => mLocalRotation;
+        set
+        {
+            mLocalRotation = value;
+            MarkWorldStale();
+        }
+    }
 
-    public Vec3 LocalScale { get; set; } = Vec3.One;
+    public Vec3 LocalScale
+    {
+        get => mLocalScale;
+        set
+        {
+            mLocalScale = value;
+            MarkWorldStale();
+        }
+    }
 
     public Vec3 LocalEulerAngles
     {
@@ -36,13 +71,23 @@ public sealed class Transform
 
     public Vec3 Position
     {
-        get => mParent is null ? LocalPosition : mParent.TransformPoint(LocalPosition);
+        get
+        {
+            RefreshWorld();
+            return mWorldPosition;
+        }
+
         set => LocalPosition = mParent is null ? value : mParent.InverseTransformPoint(value);
     }
 
     public Quat Rotation
     {
-        get => mParent is null ? LocalRotation : mParent.Rotation * LocalRotation;
+        get
+        {
+            RefreshWorld();
+            return mWorldRotation;
+        }
+
         set => LocalRotation = mParent is null ? value : mParent.Rotation.Inverse * value;
     }
 
@@ -53,7 +98,24 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents would add.</summary>
-    public Vec3 LossyScale => mParent is null ? LocalScale : Vec3.Scale(mParent.LossyScale, LocalScale);
+    /// <summary>Changes whenever the world placement is worked out afresh, so a caller can tell that what it derived from it still holds.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            RefreshWorld();
+            return mWorldVersion;
+        }
+    }
+
+    public Vec3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return mWorldScale;
+        }
+    }
 
     public Vec3 Forward => Rotation * Vec3.Forward;
 
@@ -104,6 +166,7 @@ public sealed class Transform
         mParent?.mChildren.Remove(this);
         mParent = parent;
         parent?.mChildren.Add(this);
+        MarkWorldStale();
         SceneObject.OnParentChanged();
 
         if (worldPositionStays)
@@ -159,6 +222,46 @@ public sealed class Transform
     {
         mParent?.mChildren.Remove(this);
         mParent = null;
+        MarkWorldStale();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (mIsWorldStale)
+        {
+            return;
+        }
+
+        mIsWorldStale = true;
+        for (int i = 0; i < mChildren.Count; i++)
+        {
+            mChildren[i].MarkWorldStale();
+        }
+    }
+
+    // The same arithmetic as walking the chain on every read, so a kept value equals a fresh one exactly.
+    private void RefreshWorld()
+    {
+        if (!mIsWorldStale)
+        {
+            return;
+        }
+
+        if (mParent is null)
+        {
+            mWorldPosition = mLocalPosition;
+            mWorldRotation = mLocalRotation;
+            mWorldScale = mLocalScale;
+        }
+        else
+        {
+            mWorldPosition = mParent.TransformPoint(mLocalPosition);
+            mWorldRotation = mParent.Rotation * mLocalRotation;
+            mWorldScale = Vec3.Scale(mParent.LossyScale, mLocalScale);
+        }
+
+        mIsWorldStale = false;
+        mWorldVersion++;
     }
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-9f ? 0f : value / by;

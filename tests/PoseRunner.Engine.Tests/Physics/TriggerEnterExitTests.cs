@@ -150,6 +150,60 @@ public sealed class TriggerEnterExitTests
         Assert.Equal(["Runner enter Pickup(Pickup)"], mJournal);
     }
 
+    /// <summary>A volume that stood still for frames keeps its shape only until something about it changes.</summary>
+    [Theory]
+    [InlineData("grow the box")]
+    [InlineData("move the box's centre")]
+    [InlineData("grow the sphere")]
+    [InlineData("move the parent")]
+    [InlineData("turn the parent")]
+    [InlineData("scale the parent")]
+    [InlineData("move under another parent")]
+    public void A_still_volume_reaches_what_it_grows_or_is_carried_over(string change)
+    {
+        SceneObject carrier = mScene.CreateObject("Carrier");
+        SceneObject elsewhere = mScene.CreateObject("Elsewhere");
+        elsewhere.Transform.Position = new Vec3(0f, 0f, 3f);
+        SceneObject box = VolumeSpec.Box(new Vec3(0f, 0f, 1.5f), size: new Vec3(0.5f, 0.5f, 0.5f)).Create(mScene, "Box", "Box", mJournal);
+        SceneObject ball = VolumeSpec.Sphere(new Vec3(0f, 0f, 1.5f), radius: 0.25f).Create(mScene, "Ball", "Ball", mJournal);
+        SceneObject moved = change.Contains("sphere", StringComparison.Ordinal) ? ball : box;
+        moved.Transform.SetParent(carrier.Transform);
+        TestScene.Run(mScene, 3);
+        mJournal.Clear();
+
+        switch (change)
+        {
+            case "grow the box":
+                moved.GetComponent<BoxCollider>()!.Size = new Vec3(0.5f, 0.5f, 3f);
+                break;
+            case "move the box's centre":
+                moved.GetComponent<BoxCollider>()!.Center = new Vec3(0f, 0f, -1.5f);
+                break;
+            case "grow the sphere":
+                moved.GetComponent<SphereCollider>()!.Radius = 1.5f;
+                break;
+            case "move the parent":
+                carrier.Transform.Position = new Vec3(0f, 0f, -1.5f);
+                break;
+            case "turn the parent":
+                carrier.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
+                carrier.Transform.Position = new Vec3(0f, 0f, 0f);
+                moved.Transform.LocalPosition = new Vec3(0f, 0f, 0.2f);
+                break;
+            case "scale the parent":
+                carrier.Transform.LocalScale = new Vec3(1f, 1f, 0.05f);
+                break;
+            default:
+                moved.Transform.SetParent(elsewhere.Transform, worldPositionStays: false);
+                moved.Transform.LocalPosition = new Vec3(0f, 0f, -3f);
+                break;
+        }
+
+        mScene.Step(TestScene.FrameTime);
+
+        Assert.Contains($"Wall enter {moved.Name}({moved.Tag})", mJournal);
+    }
+
     private void MoveRunnerTo(float z)
     {
         mRunner.Transform.Position = new Vec3(0f, 0f, z);

@@ -27,7 +27,7 @@ public sealed class TransformTests
         MathAssert.Near(new Vec3(2f, 6f, 2f), child.LossyScale);
         MathAssert.Near(new Vec3(0f, -1f, 0f), child.Forward);
 
-        // The world values are not cached: moving the parent moves the child.
+        // Kept world values follow a change above them.
         parent.LocalPosition = new Vec3(0f, 5f, 0f);
         MathAssert.Near(new Vec3(2f, 7f, 0f), child.Position);
     }
@@ -200,4 +200,65 @@ public sealed class TransformTests
         MathAssert.Near(new Vec3(0f, 30f, 0f), child.LocalEulerAngles, 1e-3f);
         MathAssert.Near(new Vec3(0f, 120f, 0f), child.EulerAngles, 1e-3f);
     }
+
+    /// <summary>
+    /// Kept world values against the chain walked afresh, after each of many random changes to a
+    /// small tree (moves, turns, scales, re-parenting either way, detaching), read at random
+    /// transforms so some are stale for several changes before they are read.
+    /// </summary>
+    [Fact]
+    public void Kept_world_values_always_equal_the_chain_walked_afresh()
+    {
+        var random = new PoseRunner.Engine.Diagnostics.RandomSource(7);
+        var nodes = new List<Transform>();
+        for (int i = 0; i < 10; i++)
+        {
+            Transform node = mScene.CreateObject("Node" + i).Transform;
+            if (i > 0)
+            {
+                node.SetParent(nodes[random.Range(0, i)], worldPositionStays: false);
+            }
+
+            nodes.Add(node);
+        }
+
+        for (int change = 0; change < 2000; change++)
+        {
+            Transform node = nodes[random.Range(0, nodes.Count)];
+            switch (random.Range(0, 5))
+            {
+                case 0:
+                    node.LocalPosition = new Vec3(random.Range(-5f, 5f), random.Range(-5f, 5f), random.Range(-5f, 5f));
+                    break;
+                case 1:
+                    node.LocalRotation = Quat.Euler(random.Range(-180f, 180f), random.Range(-180f, 180f), random.Range(-180f, 180f));
+                    break;
+                case 2:
+                    node.LocalScale = new Vec3(random.Range(0.5f, 2f), random.Range(0.5f, 2f), random.Range(0.5f, 2f));
+                    break;
+                case 3:
+                    Transform parent = nodes[random.Range(0, nodes.Count)];
+                    if (!parent.IsChildOf(node))
+                    {
+                        node.SetParent(parent, worldPositionStays: random.Range(0, 2) == 0);
+                    }
+
+                    break;
+                default:
+                    node.SetParent(null, worldPositionStays: random.Range(0, 2) == 0);
+                    break;
+            }
+
+            Transform read = nodes[random.Range(0, nodes.Count)];
+            Assert.Equal(WalkedPosition(read), read.Position);
+            Assert.Equal(WalkedRotation(read), read.Rotation);
+            Assert.Equal(WalkedScale(read), read.LossyScale);
+        }
+    }
+
+    private static Vec3 WalkedPosition(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
+
+    private static Quat WalkedRotation(Transform t) => t.Parent is null ? t.LocalRotation : WalkedRotation(t.Parent) * t.LocalRotation;
+
+    private static Vec3 WalkedScale(Transform t) => t.Parent is null ? t.LocalScale : Vec3.Scale(WalkedScale(t.Parent), t.LocalScale);
 }

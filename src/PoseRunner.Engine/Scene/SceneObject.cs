@@ -3,11 +3,16 @@ namespace PoseRunner.Engine.Scene;
 /// <summary>
 /// A node of the scene tree: a name, a tag, an active flag, a transform and components.
 /// Objects made with <see cref="Scene.CreateTemplate"/> are templates: never updated, only cloned.
+/// Whether the chain above an object is active is kept until a flag, a destruction or a
+/// re-parenting above it changes it, as <see cref="Transform"/> keeps its world placement: the
+/// frame asks it of every component.
 /// </summary>
 public sealed class SceneObject
 {
     private readonly List<Component> mComponents = [];
     private bool mActiveSelf = true;
+    private bool mIsActivityStale = true;
+    private bool mIsChainActive;
 
     internal SceneObject(Scene scene, string name, bool isTemplate)
     {
@@ -31,21 +36,7 @@ public sealed class SceneObject
 
     public bool ActiveSelf => mActiveSelf;
 
-    public bool ActiveInHierarchy
-    {
-        get
-        {
-            for (Transform? t = Transform; t is not null; t = t.Parent)
-            {
-                if (!t.SceneObject.mActiveSelf || t.SceneObject.IsDestroyed)
-                {
-                    return false;
-                }
-            }
-
-            return !IsTemplate;
-        }
-    }
+    public bool ActiveInHierarchy => IsChainActive && !IsTemplate;
 
     public int ComponentCount => mComponents.Count;
 
@@ -57,6 +48,7 @@ public sealed class SceneObject
         }
 
         mActiveSelf = active;
+        MarkActivityStale();
         if (!active)
         {
             Scene.OnObjectDeactivated(this);
@@ -151,11 +143,16 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void OnParentChanged() => Scene.OnHierarchyChanged(this);
+    internal void OnParentChanged()
+    {
+        MarkActivityStale();
+        Scene.OnHierarchyChanged(this);
+    }
 
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
+        MarkActivityStale();
         for (int i = 0; i < mComponents.Count; i++)
         {
             mComponents[i].MarkDestroyed();
@@ -163,6 +160,36 @@ public sealed class SceneObject
     }
 
     internal void ClearComponents() => mComponents.Clear();
+
+    /// <summary>Below a stale object every object is stale, so marking stops where it already is.</summary>
+    internal void MarkActivityStale()
+    {
+        if (mIsActivityStale)
+        {
+            return;
+        }
+
+        mIsActivityStale = true;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).SceneObject.MarkActivityStale();
+        }
+    }
+
+    // Active and alive itself and all the way up; the template test stays with the caller.
+    private bool IsChainActive
+    {
+        get
+        {
+            if (mIsActivityStale)
+            {
+                mIsChainActive = mActiveSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsChainActive ?? true);
+                mIsActivityStale = false;
+            }
+
+            return mIsChainActive;
+        }
+    }
 
     internal void RemoveComponent(Component component) => mComponents.Remove(component);
 }

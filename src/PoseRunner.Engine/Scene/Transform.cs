@@ -223,6 +223,7 @@ public sealed class Transform
         mParent?.mChildren.Remove(this);
         mParent = null;
         MarkWorldStale();
+        SceneObject.MarkActivityStale();
     }
 
     private void MarkWorldStale()

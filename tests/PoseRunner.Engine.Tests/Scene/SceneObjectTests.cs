@@ -73,4 +73,72 @@ public sealed class SceneObjectTests
         Assert.Null(root.GetComponentInChildren<LateOnly>(includeInactive: true));
         Assert.Null(child.GetComponent<LateOnly>());
     }
+
+    /// <summary>The kept answer against the chain walked afresh, after each of many random switches, moves and destructions in a small tree.</summary>
+    [Fact]
+    public void ActiveInHierarchy_always_equals_the_chain_walked_afresh()
+    {
+        var random = new PoseRunner.Engine.Diagnostics.RandomSource(11);
+        var objects = new List<SceneObject>();
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject created = mScene.CreateObject("Object" + i);
+            if (i > 0)
+            {
+                created.Transform.SetParent(objects[random.Range(0, i)].Transform);
+            }
+
+            objects.Add(created);
+        }
+
+        for (int change = 0; change < 2000; change++)
+        {
+            SceneObject changed = objects[random.Range(0, objects.Count)];
+            switch (random.Range(0, 4))
+            {
+                case 0:
+                case 1:
+                    changed.SetActive(!changed.ActiveSelf);
+                    break;
+                case 2:
+                    SceneObject parent = objects[random.Range(0, objects.Count)];
+                    if (!parent.Transform.IsChildOf(changed.Transform))
+                    {
+                        changed.Transform.SetParent(parent.Transform);
+                    }
+
+                    break;
+                default:
+                    if (random.Range(0, 20) == 0 && changed.Transform.ChildCount == 0)
+                    {
+                        mScene.DestroyImmediate(changed);
+                        Assert.False(changed.ActiveInHierarchy);
+                        objects.Remove(changed);
+                        objects.Add(mScene.CreateObject("Replacement" + change));
+                    }
+                    else
+                    {
+                        changed.Transform.SetParent(null);
+                    }
+
+                    break;
+            }
+
+            SceneObject read = objects[random.Range(0, objects.Count)];
+            Assert.Equal(WalkedActive(read), read.ActiveInHierarchy);
+        }
+    }
+
+    private static bool WalkedActive(SceneObject sceneObject)
+    {
+        for (Transform? t = sceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf || t.SceneObject.IsDestroyed)
+            {
+                return false;
+            }
+        }
+
+        return !sceneObject.IsTemplate;
+    }
 }

@@ -1,11 +1,16 @@
+using System.Buffers;
+using System.Text.Json;
+
 namespace PoseRunner.Engine.Storage;
 
 /// <summary>
-/// Replaces one file through <see cref="AtomicFile"/> on a worker thread of its own, so a save
-/// never waits for the disk. <see cref="Write"/> copies the contents into a buffer kept for it and
-/// returns; when saves come faster than the disk takes them, only the newest still waiting is
-/// written, since each holds the whole file. Writes land in call order; a failed write is kept in
-/// <see cref="LastFailure"/> for the caller's thread to report, and the next write tries again.
+/// Writes the store's file on a worker thread of its own, so a save never waits for the disk nor
+/// for the JSON escaping. A save fills the snapshot handed out by <see cref="BeginWrite"/> and
+/// hands it back with <see cref="EndWrite"/>; the worker turns the newest waiting snapshot into the
+/// file through <see cref="AtomicFile"/>. When saves come faster than the disk takes them, only the
+/// newest still waiting is written, since each holds the whole store. Writes land in call order; a
+/// failed write is kept in <see cref="LastFailure"/> for the caller's thread to report, and the next
+/// write tries again.
 /// </summary>
 internal sealed class BackgroundFileWriter : IDisposable
 {
@@ -16,10 +21,11 @@ internal sealed class BackgroundFileWriter : IDisposable
     private readonly SemaphoreSlim mWake = new(0);
     private readonly ManualResetEventSlim mIdle = new(initialState: true);
     private readonly Thread mWorker;
-    private byte[] mWaiting = new byte[4096];
-    private int mWaitingLength;
+    private readonly ArrayBufferWriter<byte> mFile = new(4096);
+    private readonly Utf8JsonWriter mJson;
+    private StoreSnapshot mWaiting = new();
+    private StoreSnapshot mWriting = new();
     private bool mHasWaiting;
-    private byte[] mWriting = new byte[4096];
     private bool mIsStopping;
     private string? mLastFailure;
 
@@ -28,6 +34,7 @@ internal sealed class BackgroundFileWriter : IDisposable
         mPath = path;
         mTemporaryPath = temporaryPath;
         mBackupPath = backupPath;
+        mJson = new Utf8JsonWriter(mFile, StoreSnapshot.WriterOptions);
         mWorker = new Thread(Run) { IsBackground = true, Name = "Store writer" };
         mWorker.Start();
     }
@@ -44,24 +51,25 @@ internal sealed class BackgroundFileWriter : IDisposable
         }
     }
 
-    public void Write(ReadOnlySpan<byte> contents)
+    /// <summary>The snapshot to fill, emptied; the worker does not touch it until <see cref="EndWrite"/>.</summary>
+    public StoreSnapshot BeginWrite()
     {
-        lock (mGate)
-        {
-            if (mWaiting.Length < contents.Length)
-            {
-                mWaiting = new byte[Math.Max(contents.Length, mWaiting.Length * 2)];
-            }
+        mGate.Enter();
+        mWaiting.Clear();
+        return mWaiting;
+    }
 
-            contents.CopyTo(mWaiting);
-            mWaitingLength = contents.Length;
-            mIdle.Reset();
-            if (!mHasWaiting)
-            {
-                mHasWaiting = true;
-                mWake.Release();
-            }
+    /// <summary>Hands the filled snapshot to the worker.</summary>
+    public void EndWrite()
+    {
+        mIdle.Reset();
+        if (!mHasWaiting)
+        {
+            mHasWaiting = true;
+            mWake.Release();
         }
+
+        mGate.Exit();
     }
 
     /// <summary>Returns once every write so far has landed or failed.</summary>
@@ -79,6 +87,7 @@ internal sealed class BackgroundFileWriter : IDisposable
         mWorker.Join();
         mWake.Dispose();
         mIdle.Dispose();
+        mJson.Dispose();
     }
 
     private void Run()
@@ -86,7 +95,6 @@ internal sealed class BackgroundFileWriter : IDisposable
         while (true)
         {
             mWake.Wait();
-            int length;
             lock (mGate)
             {
                 if (!mHasWaiting)
@@ -100,14 +108,14 @@ internal sealed class BackgroundFileWriter : IDisposable
                 }
 
                 (mWaiting, mWriting) = (mWriting, mWaiting);
-                length = mWaitingLength;
                 mHasWaiting = false;
             }
 
             string? failure = null;
             try
             {
-                AtomicFile.Replace(mPath, mTemporaryPath, mBackupPath, mWriting.AsSpan(0, length));
+                mWriting.WriteTo(mJson, mFile);
+                AtomicFile.Replace(mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -12,18 +12,13 @@ namespace PoseRunner.Engine.Storage;
 /// to one JSON file (prefs.json in the data folder) by <see cref="Save"/>. Strings and records are
 /// stored as JSON strings and integers as JSON numbers. Each save replaces the file through
 /// <see cref="AtomicFile"/>, so a killed process always leaves a whole file and the one before it
-/// as <c>.bak</c>. A store opened with background writes serializes on the caller's thread and
-/// leaves the disk to a worker; a save that cannot reach the disk is logged, the entries stay in
-/// memory and the next save tries again. A store made without a path lives in memory only.
+/// as <c>.bak</c>. A store opened with background writes takes a <see cref="StoreSnapshot"/> on
+/// the caller's thread and leaves the file's JSON and the disk to a worker; a save that cannot
+/// reach the disk is logged, the entries stay in memory and the next save tries again. A store
+/// made without a path lives in memory only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        // Relaxed escaping keeps the file readable by hand: quotes inside records stay \" rather than \u0022.
-        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly Dictionary<string, object> mEntries = new(StringComparer.Ordinal);
     private readonly List<string> mOrder = [];
     private readonly string? mPath;
@@ -32,6 +27,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly Log mLog;
     private readonly BackgroundFileWriter? mWriter;
     private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
+    private readonly StoreSnapshot mSnapshot = new();
     private Utf8JsonWriter? mJson;
     private string? mReportedFailure;
 
@@ -119,15 +115,26 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        Serialize();
         string? failure;
         if (mWriter is null)
         {
+            mSnapshot.Clear();
+            TakeSnapshot(mSnapshot);
+            mSnapshot.WriteTo(JsonWriterFor(mBuffer), mBuffer);
             failure = TryReplaceFile();
         }
         else
         {
-            mWriter.Write(mBuffer.WrittenSpan);
+            StoreSnapshot snapshot = mWriter.BeginWrite();
+            try
+            {
+                TakeSnapshot(snapshot);
+            }
+            finally
+            {
+                mWriter.EndWrite();
+            }
+
             failure = mWriter.LastFailure;
         }
 
@@ -191,7 +198,7 @@ public sealed class KeyValueStore : IDisposable
     {
         if (mJson is null)
         {
-            mJson = new Utf8JsonWriter(target, WriterOptions);
+            mJson = new Utf8JsonWriter(target, StoreSnapshot.WriterOptions);
         }
         else
         {
@@ -201,30 +208,24 @@ public sealed class KeyValueStore : IDisposable
         return mJson;
     }
 
-    private void Serialize()
+    private void TakeSnapshot(StoreSnapshot snapshot)
     {
-        mBuffer.ResetWrittenCount();
-        Utf8JsonWriter json = JsonWriterFor(mBuffer);
-        json.WriteStartObject();
         for (int i = 0; i < mOrder.Count; i++)
         {
             string key = mOrder[i];
             switch (mEntries[key])
             {
                 case int number:
-                    json.WriteNumber(key, number);
+                    snapshot.AddNumber(key, number);
                     break;
                 case RecordText record:
-                    json.WriteString(key, record.Utf8);
+                    snapshot.AddRecord(key, record.Utf8);
                     break;
                 default:
-                    json.WriteString(key, (string)mEntries[key]);
+                    snapshot.AddText(key, (string)mEntries[key]);
                     break;
             }
         }
-
-        json.WriteEndObject();
-        json.Flush();
     }
 
     private static KeyValueStore Load(KeyValueStore store)

@@ -185,11 +185,13 @@ public sealed class KeyValueStoreTests : IDisposable
         var record = new SampleRecord { Name = "Ana", Scores = [1, 2, 3], Entry = new SampleEntry { Id = "e1", Shades = [Shade.Green] } };
         store.SetString("name", "Ana");
         store.SetInt("sound", 1);
-        for (int i = 0; i < 10; i++)
+        // Warm: each of the writer's two snapshots filled at least once.
+        for (int i = 0; i < 4; i++)
         {
             record.Level = i;
             store.SetRecord("record", record, SampleRecordShapes.Default.SampleRecord);
             store.Save();
+            store.WaitForPendingWrites();
         }
 
         long before = GC.GetAllocatedBytesForCurrentThread();

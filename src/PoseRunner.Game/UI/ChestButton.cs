@@ -60,4 +60,12 @@ public sealed class ChestButton : CustomButton
             .SetEase(Ease.Linear)
             .SetLoops(-1);
     }
+
+    /// <summary>Ends the pulse and leaves the chest at rest.</summary>
+    public void StopChest()
+    {
+        Transform icon = ChestIcon.Transform;
+        Scene.Tweens.Kill(icon);
+        icon.LocalScale = Vec3.One;
+    }
 }

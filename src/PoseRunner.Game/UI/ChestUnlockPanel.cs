@@ -263,6 +263,12 @@ public sealed class ChestUnlockPanel : UIPanel
 
     public void Close()
     {
+        // The closed chests pulse for ever; hidden, they would go on costing every frame.
+        for (int i = 0; i < ChestButtons.Count; i++)
+        {
+            ChestButtons[i].StopChest();
+        }
+
         HidePanel();
         ((LevelFinishedPanel)Manager.GetPanel(Panels.Finish)).ShowPanelAfterRewardPanels();
     }

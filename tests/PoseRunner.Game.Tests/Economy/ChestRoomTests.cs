@@ -176,6 +176,7 @@ public sealed class ChestRoomTests
         Assert.True(HudTests.IsShown(room));
         scene.Game.RunFor(0.15f);
         Assert.False(HudTests.IsShown(room));
+        Assert.All(room.ChestButtons, chest => Assert.False(scene.Game.Scene.Tweens.IsTweening(chest.ChestIcon.Transform)));
     }
 
     [Fact]

@@ -50,6 +50,22 @@ public sealed class TweenManager(Clock clock)
     /// <summary>Tween objects waiting in the pool for reuse.</summary>
     public int PooledCount => mPool.Count;
 
+    /// <summary>
+    /// Fills the pool to <paramref name="nodes"/> tween objects and makes the running lists as
+    /// long, at load time, so a frame that has more tweens alive at once than any frame before it
+    /// takes them from the pool instead of making them.
+    /// </summary>
+    public void Prewarm(int nodes)
+    {
+        while (mPool.Count < nodes)
+        {
+            mPool.Push(new TweenNode(this));
+        }
+
+        mActive.Capacity = Math.Max(mActive.Capacity, nodes);
+        mPending.Capacity = Math.Max(mPending.Capacity, nodes);
+    }
+
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
         Start(TweenTrack.Delegates(TrackKind.Float, null, getter, setter, new Vec3(endValue, 0f, 0f), default), duration);
 

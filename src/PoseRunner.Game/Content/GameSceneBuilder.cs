@@ -19,9 +19,13 @@ public static class GameSceneBuilder
 {
     public const string SceneName = "scnGame";
 
+    // More tweens than the busiest frame of a bot session has alive at once, sequences' children counted.
+    private const int TweenPool = 64;
+
     public static Scene Build(SceneServices services)
     {
         var scene = new Scene(SceneName, services);
+        scene.Tweens.Prewarm(TweenPool);
         SceneObject root = scene.CreateObject("GameManager");
         var hub = root.AddComponent<GameManager>();
 

@@ -84,6 +84,27 @@ public sealed class TweenPoolTests
         Assert.Equal(0L, allocated);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(16, true)]
+    public void A_prewarmed_pool_serves_a_first_round_without_allocating(int prewarmed, bool isAllocationFree)
+    {
+        // The code's own first run (its lambdas, the runtime's caches) on a world of its own.
+        var warm = new TweenWorld();
+        PlayRound(warm, warm.CreateTransform(), new Probe());
+        var world = new TweenWorld();
+        Transform thing = world.CreateTransform();
+        var owner = new Probe();
+        world.Tweens.Prewarm(prewarmed);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PlayRound(world, thing, owner);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(isAllocationFree, allocated == 0);
+        Assert.True(world.Tweens.PooledCount >= prewarmed);
+    }
+
     private static void PlayRound(TweenWorld world, Transform thing, Probe owner)
     {
         for (int round = 0; round < 8; round++)

@@ -11,8 +11,8 @@ public static class BareWindowLoop
 {
     private const int WarmUpFrames = 30;
 
-    /// <summary>Milliseconds per frame over <paramref name="frames"/> uncapped frames.</summary>
-    public static double Run(int width, int height, int frames)
+    /// <summary>Milliseconds per frame over <paramref name="frames"/> frames, held to <paramref name="targetFrameRate"/> (0: as fast as it goes).</summary>
+    public static double Run(int width, int height, int frames, int targetFrameRate)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -22,7 +22,7 @@ public static class BareWindowLoop
             throw new InvalidOperationException("The bare window could not be opened; is there a display?");
         }
 
-        Raylib.SetTargetFPS(0);
+        Raylib.SetTargetFPS(targetFrameRate);
         try
         {
             for (int i = 0; i < WarmUpFrames; i++)

@@ -13,8 +13,10 @@ namespace PoseRunner.Bench;
 /// switched on says where the time goes, and a bare raylib loop that only clears a window of the
 /// same size gives the floor any frame stands on. The timed run also gives the worst frame of the
 /// game after its first second, against the 25 ms a player sees as a hitch, and the gen-2
-/// collections while it ran (target none). Needs a display (run it under xvfb-run on a machine
-/// without one).
+/// collections while it ran (target none). Last, the game plays a level as a player runs it, held
+/// to 60 frames a second, beside the bare loop held the same way: at the frame rate both keep,
+/// the game's frame is its share of the time, which must stay within 1.5 times the bare loop's.
+/// Needs a display (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class WindowFrameBench
 {
@@ -23,16 +25,20 @@ public static class WindowFrameBench
     private const int Height = 1170;
     private const int BareFrames = 600;
     private const double HitchMs = 25.0;
+    private const int CappedFrameRate = 60;
+    private const double CappedRatioTarget = 1.5;
 
     public static int Run(string[] args)
     {
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
         string game = Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll");
 
-        double bare = BareWindowLoop.Run(Width, Height, BareFrames);
+        double bare = BareWindowLoop.Run(Width, Height, BareFrames, targetFrameRate: 0);
+        double bareCapped = BareWindowLoop.Run(Width, Height, BareFrames, CappedFrameRate);
         double baseline = TimeRun(game, 0.1f, timePasses: false).Seconds;
         double full = TimeRun(game, seconds, timePasses: false).Seconds;
         string passes = TimeRun(game, seconds, timePasses: true).Passes ?? "no pass timings were printed";
+        string capped = TimeRun(game, atSeconds: null, timePasses: true).Passes ?? "no pass timings were printed";
         int frames = (int)MathF.Round(seconds * 60f);
         double perFrame = (full - baseline) / (frames - 6) * 1000.0;
 
@@ -43,8 +49,15 @@ public static class WindowFrameBench
         double gen2 = Figure(passes, Gen2Collections);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"worst window frame of the bot run after its first second: {worst:F1} ms (target < {HitchMs:F0} ms, measured with the passes timed, so a little high); gen-2 collections while the game ran: {gen2:F0} (target 0)"));
-        return perFrame <= FrameBudgetMs && worst < HitchMs && gen2 == 0 ? 0 : 1;
+        double cappedFrame = Figure(capped, Total);
+        double cappedWorst = Figure(capped, WorstSettled);
+        double ratio = cappedFrame / bareCapped;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frame held to {CappedFrameRate} fps as a player runs it (one bot level): {cappedFrame:F2} ms, worst after the first second {cappedWorst:F1} ms; bare loop held the same way: {bareCapped:F2} ms; game/bare {ratio:F2}x (target <= {CappedRatioTarget:F1}x)"));
+        return perFrame <= FrameBudgetMs && worst < HitchMs && gen2 == 0 && ratio <= CappedRatioTarget ? 0 : 1;
     }
+
+    private static readonly Regex Total = new(@"total ([0-9.]+)", RegexOptions.CultureInvariant);
 
     private static readonly Regex WorstSettled = new(@"worst after the first second ([0-9.]+)", RegexOptions.CultureInvariant);
     private static readonly Regex Gen2Collections = new(@"gen-2 collections while the game ran: ([0-9]+)", RegexOptions.CultureInvariant);
@@ -55,16 +68,23 @@ public static class WindowFrameBench
         return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
     }
 
-    private static (double Seconds, string? Passes) TimeRun(string game, float atSeconds, bool timePasses)
+    /// <summary>A bot run in the window: uncapped up to a screenshot at <paramref name="atSeconds"/>, or, with none, one level at the game's own frame rate.</summary>
+    private static (double Seconds, string? Passes) TimeRun(string game, float? atSeconds, bool timePasses)
     {
         string data = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(data, "frame.png");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { game, "--autoplay", "perfect", "--seed", "2", "--window", $"{Width}x{Height}", "--data-dir", data, "--screenshot", shot, "--at", atSeconds.ToString(CultureInfo.InvariantCulture) },
+            ArgumentList = { game, "--autoplay", "perfect", "--seed", "2", "--window", $"{Width}x{Height}", "--data-dir", data },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
+        string[] run = atSeconds is float at ? ["--screenshot", shot, "--at", at.ToString(CultureInfo.InvariantCulture)] : ["--levels", "1"];
+        foreach (string arg in run)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
         if (timePasses)
         {
             start.Environment[FrameTimings.EnvironmentVariable] = "1";

@@ -35,6 +35,7 @@ public sealed class FrameTimings
     private long mWorstTicks;
     private int mWorstFrame;
     private long mWorstSettledTicks;
+    private int mWorstSettledFrame;
     private int mGen2AtGameStart = -1;
 
     private FrameTimings(bool isOn, GlFinish? finish)
@@ -113,13 +114,13 @@ public sealed class FrameTimings
         line.Append(CultureInfo.InvariantCulture, $" total {Milliseconds(total):F2}");
         int gen2 = mGen2AtGameStart < 0 ? 0 : GC.CollectionCount(2) - mGen2AtGameStart;
         line.Append(CultureInfo.InvariantCulture,
-            $"; worst game frame {TicksToMs(mWorstTicks):F1} (game frame {mWorstFrame} of {mGameFrames}:");
+            $"; worst game frame {TicksToMs(mWorstTicks):F1} (game frame {mWorstFrame} of {mGameFrames}), worst after the first second {TicksToMs(mWorstSettledTicks):F1} (game frame {mWorstSettledFrame}:");
         for (int i = 0; i < Passes.Length; i++)
         {
             line.Append(CultureInfo.InvariantCulture, $" {Passes[i]} {TicksToMs(mWorstPassTicks[i]):F1}");
         }
 
-        line.Append(CultureInfo.InvariantCulture, $"), worst after the first second {TicksToMs(mWorstSettledTicks):F1}; gen-2 collections while the game ran: {gen2}");
+        line.Append(CultureInfo.InvariantCulture, $"); gen-2 collections while the game ran: {gen2}");
         if (mFinish is null)
         {
             line.Append(" (glFinish not found: drawing shows up in Swap)");
@@ -135,12 +136,13 @@ public sealed class FrameTimings
         {
             mWorstTicks = ticks;
             mWorstFrame = mGameFrames;
-            Array.Copy(mFrameTicks, mWorstPassTicks, Passes.Length);
         }
 
-        if (mGameFrames > SettlingFrames)
+        if (mGameFrames > SettlingFrames && ticks > mWorstSettledTicks)
         {
-            mWorstSettledTicks = Math.Max(mWorstSettledTicks, ticks);
+            mWorstSettledTicks = ticks;
+            mWorstSettledFrame = mGameFrames;
+            Array.Copy(mFrameTicks, mWorstPassTicks, Passes.Length);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
@@ -33,8 +34,6 @@ public sealed class TriggerSystem
     /// <summary>Longest move in one frame still swept; the runner moves at most one unit a frame, a revive jumps fifteen.</summary>
     public const float MaximumSweepDistance = 2f;
 
-    private static readonly Comparison<Collider> ByBoundsStart = static (a, b) => a.State.SortKey.CompareTo(b.State.SortKey);
-
     private readonly List<Collider> mColliders = [];
     private readonly List<Collider> mLive = [];
     private readonly List<TriggerPair> mCrossings = [];
@@ -69,9 +68,12 @@ public sealed class TriggerSystem
                 mLive[i].State.SortKey = AlongAxis(mLive[i].State.BoundsMin, axis);
             }
 
-            mLive.Sort(ByBoundsStart);
+            SortByBoundsStart(mLive);
             FindPairs(axis);
         }
+
+        // The next frame then gathers its volumes nearly in order, so its sort has little to move.
+        SortByBoundsStart(mColliders);
 
         CollectEvents();
         (mPreviousPairs, mCurrentPairs) = (mCurrentPairs, mPreviousPairs);
@@ -120,6 +122,29 @@ public sealed class TriggerSystem
             state.PreviousCenter = shape.Center;
             state.WasLive = true;
             mLive.Add(collider);
+        }
+    }
+
+    /// <summary>
+    /// An insertion sort by <see cref="TriggerState.SortKey"/>: volumes move little from one frame
+    /// to the next, so the list is almost in order and this costs about one comparison a volume.
+    /// Stable, so volumes that start at the same place keep the order they had.
+    /// </summary>
+    private static void SortByBoundsStart(List<Collider> colliders)
+    {
+        Span<Collider> span = CollectionsMarshal.AsSpan(colliders);
+        for (int i = 1; i < span.Length; i++)
+        {
+            Collider moving = span[i];
+            float key = moving.State.SortKey;
+            int j = i - 1;
+            while (j >= 0 && span[j].State.SortKey > key)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+
+            span[j + 1] = moving;
         }
     }
 

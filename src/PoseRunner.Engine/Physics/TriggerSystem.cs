@@ -97,8 +97,15 @@ public sealed class TriggerSystem
                 continue;
             }
 
-            // A volume that neither moved nor changed keeps last frame's shape: most of a course stands still.
+            // A volume that neither moved nor changed keeps last frame's shape, and if it was still
+            // then too, its bounds: most of a course stands still.
             int version = collider.Transform.WorldVersion;
+            if (version == state.WorldVersion && !collider.IsShapeStale && state.WasLive && state.Motion == Vec3.Zero)
+            {
+                mLive.Add(collider);
+                continue;
+            }
+
             TriggerShape shape = state.Shape;
             if (version != state.WorldVersion || collider.IsShapeStale)
             {

@@ -25,7 +25,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly string? mTemporaryPath;
     private readonly string? mBackupPath;
     private readonly Log mLog;
-    private readonly BackgroundFileWriter? mWriter;
+    private BackgroundFileWriter? mWriter;
     private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
     private readonly StoreSnapshot mSnapshot = new();
     private Utf8JsonWriter? mJson;
@@ -144,16 +144,17 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Waits until every save so far has reached the disk or failed.</summary>
     public void WaitForPendingWrites() => mWriter?.WaitIdle();
 
-    /// <summary>Writes what is still waiting and stops the background writer.</summary>
+    /// <summary>Writes what is still waiting and stops the background writer; a save after this writes the file itself.</summary>
     public void Dispose()
     {
-        if (mWriter is null)
+        if (mWriter is not { } writer)
         {
             return;
         }
 
-        mWriter.Dispose();
-        ReportFailure(mWriter.LastFailure);
+        mWriter = null;
+        writer.Dispose();
+        ReportFailure(writer.LastFailure);
     }
 
     private string? TryReplaceFile()

@@ -142,6 +142,12 @@ public sealed class KeyValueStoreTests : IDisposable
         store.Dispose();
 
         Assert.Equal("""{"name":"Ana"}""", File.ReadAllText(mPath));
+
+        // Something saving while the game shuts down, after the writer stopped, still reaches the file.
+        store.SetString("name", "Bea");
+        store.Save();
+        store.Dispose();
+        Assert.Equal("""{"name":"Bea"}""", File.ReadAllText(mPath));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.UI;
@@ -13,10 +15,11 @@ namespace PoseRunner.Game.UI;
 /// </summary>
 public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 {
-    private const string ShopTriggerPrefix = "Shop";
-    private const string CostumeTrigger = "Shop0";
     private const int FirstCharacterTrigger = 1;
     private const int LastCharacterTrigger = 3;
+
+    // The dancer's shop poses: the costume tab's first, then the character tab's, one drawn at random.
+    private static readonly string[] PoseTriggers = ["Shop0", "Shop1", "Shop2", "Shop3"];
     private static readonly Vec3 FacingCamera = new(0f, 180f, 0f);
 
     public CustomButton ButtonPurchaseCoin = null!;
@@ -131,13 +134,13 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
             case ShopType.Costume:
                 Hub.CameraManager.SetPreviewPosition(CameraPreviewPosition.ShopCostumePreviewPosition);
                 PrepareForPosing(dancer);
-                dancer.PlayerInteraction.Animator!.SetTrigger(CostumeTrigger);
+                dancer.PlayerInteraction.Animator!.SetTrigger(PoseTriggers[0]);
                 break;
             case ShopType.Character:
                 Hub.CameraManager.SetPreviewPosition(CameraPreviewPosition.ShopCharacterPreviewPosition);
                 PrepareForPosing(dancer);
                 int pick = Scene.Random.Range(FirstCharacterTrigger, LastCharacterTrigger + 1);
-                dancer.PlayerInteraction.Animator!.SetTrigger(ShopTriggerPrefix + pick.ToString());
+                dancer.PlayerInteraction.Animator!.SetTrigger(PoseTriggers[pick]);
                 break;
         }
 
@@ -160,26 +163,29 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     public void OnButtonClickedClose()
     {
         Hub.SoundManager.PlayClickSound(ClickSounds.Click);
-        Player.Player? dancer = Hub.PlayerController.Player;
-        if (dancer is { IsDestroyed: false })
-        {
-            dancer.PlayerInteraction.Animator!.ApplyRootMotion = false;
-            dancer.PlayerInteraction.SceneObject.SetActive(true);
-            dancer.Pole.SceneObject.SetActive(true);
-        }
-
-        HidePanel();
-        Hub.ResetGame(Panels.MainMenu);
+        Leave();
     }
 
     public void OnSwiped() => OnButtonClickedPlay();
 
+    /// <summary>
+    /// A swipe over the shop starts the run. The shop has posed the dancer and moved the camera, so
+    /// it is left as its close button leaves it, back to the menu's state, and the run starts from
+    /// there as the menu's play starts it. The dancer waits at once: a run's first step, the walk,
+    /// starts only from waiting, and the reset has only asked her to.
+    /// </summary>
     public void OnButtonClickedPlay()
     {
         Hub.SoundManager.PlayClickSound(ClickSounds.Click);
         UpdatePlayerName();
+        Leave();
+        if (Hub.PlayerController.Player is { IsDestroyed: false } dancer)
+        {
+            dancer.PlayerInteraction.Animator!.Play(DancerAnimatorContent.WaitState);
+        }
+
+        Manager.GetPanel(Panels.MainMenu).HidePanel();
         CheckTutorial();
-        HidePanel();
     }
 
     public void CheckTutorial()
@@ -220,6 +226,31 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void OnButtonClickedPurchaseCoin()
     {
+    }
+
+    /// <summary>
+    /// Puts the dancer and her pole back as the shop found them, closes the shop and resets the game
+    /// to the menu. A pose asked for but not yet taken (the one she already holds, asked again) is
+    /// dropped too, or it would pose her again once she waits.
+    /// </summary>
+    private void Leave()
+    {
+        Player.Player? dancer = Hub.PlayerController.Player;
+        if (dancer is { IsDestroyed: false })
+        {
+            Animator animator = dancer.PlayerInteraction.Animator!;
+            for (int i = 0; i < PoseTriggers.Length; i++)
+            {
+                animator.ResetTrigger(PoseTriggers[i]);
+            }
+
+            animator.ApplyRootMotion = false;
+            dancer.PlayerInteraction.SceneObject.SetActive(true);
+            dancer.Pole.SceneObject.SetActive(true);
+        }
+
+        HidePanel();
+        Hub.ResetGame(Panels.MainMenu);
     }
 
     private static void PrepareForPosing(Player.Player dancer)

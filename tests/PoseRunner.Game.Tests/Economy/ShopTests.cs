@@ -251,6 +251,34 @@ public sealed class ShopTests
         Assert.True(mGame.Hub.PlayerController.Player.PlayerInteraction.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The shop poses the dancer off her pole and moves the camera; a run started by a swipe over it must still get going.</summary>
+    [Theory]
+    [InlineData(ShopType.Costume)]
+    [InlineData(ShopType.Character)]
+    [InlineData(ShopType.Pole)]
+    public void A_swipe_over_the_shop_starts_a_run_that_gets_going_from_any_tab(ShopType tab)
+    {
+        mGame = GameFixture.Start();
+        mGame.Hub.GameOptions.GameMechanic = GameMechanics.Swipe;
+        ((MainMenuPanel)mGame.Hub.UIManager.GetPanel(Panels.MainMenu)).InitializeCustomOptions();
+        int starts = 0;
+        mGame.Hub.OnStartGame += () => starts++;
+        OpenTab(tab);
+
+        SwipeUp();
+        mGame.RunFor(8f);
+
+        PoseRunner.Game.Player.Player dancer = mGame.Hub.PlayerController.Player;
+        Assert.Equal(1, starts);
+        Assert.True(dancer.IsMoving, $"the dancer is still in \"{dancer.PlayerInteraction.Animator!.CurrentStateName}\" eight seconds after the start");
+        Assert.True(dancer.PlayerInteraction.SceneObject.ActiveSelf);
+        Assert.True(dancer.Pole.SceneObject.ActiveSelf);
+        Assert.False(dancer.PlayerInteraction.Animator!.ApplyRootMotion);
+        Assert.False(Shop.ShopArena.ActiveSelf);
+        Assert.False(PoseRunner.Game.Tests.UI.HudTests.IsShown(mGame.Hub.UIManager.GetPanel(Panels.MainMenu)));
+        Assert.True(PoseRunner.Game.Tests.UI.HudTests.IsShown(mGame.Hub.UIManager.GetPanel(Panels.Hud)));
+    }
+
     private static KeyValueStore StoreWith(params (string Key, string Value)[] entries)
     {
         var store = KeyValueStore.InMemory(new Log());
@@ -283,6 +311,19 @@ public sealed class ShopTests
         UIShopTab tab = Tab(type);
         Assert.True(tab.CanvasGroup!.Interactable, "the toggle opens its tab");
         return tab;
+    }
+
+    /// <summary>A finger dragged across the upper part of the screen, over the dancer's stage rather than the item buttons.</summary>
+    private void SwipeUp()
+    {
+        float width = mGame.Scene.Services.Display.Width;
+        float height = mGame.Scene.Services.Display.Height;
+        mGame.Scene.Touchscreen.Press(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.6f));
+        mGame.Step();
+        mGame.Scene.Touchscreen.MoveTo(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.75f));
+        mGame.Step();
+        mGame.Scene.Touchscreen.Release(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.9f));
+        mGame.Step(2);
     }
 
     private void Press(CustomButton button)

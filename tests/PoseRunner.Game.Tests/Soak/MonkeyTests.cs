@@ -41,7 +41,14 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         int lastEvent = 0;
         int resetAt = -1;
         Panels resetTo = Panels.MainMenu;
-        hub.OnStartGame += () => { starts++; lastEvent = frame; };
+        hub.OnStartGame += () =>
+        {
+            starts++;
+            lastEvent = frame;
+
+            // A run may start straight from a reset (a swipe over the shop closes it and starts at once).
+            resetAt = -1;
+        };
         hub.OnLevelCompleted += () => { ends++; lastEvent = frame; };
         hub.OnLevelFailed += () => { ends++; lastEvent = frame; };
         hub.OnResetGame += panel =>
@@ -63,6 +70,12 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             {
                 faults.Add($"reset to {resetTo} at frame {resetAt}: {hub.UIManager.CurrentUIPanel?.SceneObject.Name} shown {MenuWithinFrames} frames later");
                 resetAt = -1;
+            }
+
+            // On the menu or in the shop, open to touches, quiet time is a player browsing, not a stopped game.
+            if (IsOnAMenu(hub))
+            {
+                lastEvent = frame;
             }
 
             if (frame - lastEvent > LongestQuiet)

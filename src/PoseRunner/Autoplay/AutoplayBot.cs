@@ -271,9 +271,19 @@ public sealed class AutoplayBot
         }
     }
 
-    /// <summary>Back at the menu: the run is over, with every reward on the way credited.</summary>
+    /// <summary>
+    /// Back at the menu: the run is over, with every reward on the way credited. A reset while on
+    /// the menus (the shop closed) is the game answering, so the wait for a start begins again:
+    /// random choices may browse the shop for a long while before they press play.
+    /// </summary>
     private void OnResetGame(Panels openPanel)
     {
+        if (mPhase == Phase.Menu)
+        {
+            mPhaseFrames = 0;
+            return;
+        }
+
         if (mPhase != Phase.Aftermath)
         {
             return;

@@ -100,14 +100,15 @@ public sealed class TriggerSystem
             // A volume that neither moved nor changed keeps last frame's shape, and if it was still
             // then too, its bounds: most of a course stands still.
             int version = collider.Transform.WorldVersion;
-            if (version == state.WorldVersion && !collider.IsShapeStale && state.WasLive && state.Motion == Vec3.Zero)
+            bool hasChanged = version != state.WorldVersion || collider.IsShapeStale;
+            if (!hasChanged && state.WasLive && state.Motion == Vec3.Zero)
             {
                 mLive.Add(collider);
                 continue;
             }
 
             TriggerShape shape = state.Shape;
-            if (version != state.WorldVersion || collider.IsShapeStale)
+            if (hasChanged)
             {
                 shape = collider.ComputeWorldShape();
                 state.WorldVersion = version;

@@ -30,6 +30,20 @@ public static partial class AtomicFile
         FlushFolder(path);
     }
 
+    /// <summary>As <see cref="Replace"/>, with the reason it failed, or null when it did not, instead of an exception.</summary>
+    public static string? TryReplace(string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    {
+        try
+        {
+            Replace(path, temporaryPath, backupPath, contents);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     // .NET's own flushes do not reach the folder, and without it a rename may not survive a power cut.
     private static void FlushFolder(string path)
     {

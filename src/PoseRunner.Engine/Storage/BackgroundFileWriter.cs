@@ -111,16 +111,8 @@ internal sealed class BackgroundFileWriter : IDisposable
                 mHasWaiting = false;
             }
 
-            string? failure = null;
-            try
-            {
-                mWriting.WriteTo(mJson, mFile);
-                AtomicFile.Replace(mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failure = e.Message;
-            }
+            mWriting.WriteTo(mJson, mFile);
+            string? failure = AtomicFile.TryReplace(mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
 
             lock (mGate)
             {

@@ -121,7 +121,7 @@ public sealed class KeyValueStore : IDisposable
             mSnapshot.Clear();
             TakeSnapshot(mSnapshot);
             mSnapshot.WriteTo(JsonWriterFor(mBuffer), mBuffer);
-            failure = TryReplaceFile();
+            failure = AtomicFile.TryReplace(mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
         }
         else
         {
@@ -155,19 +155,6 @@ public sealed class KeyValueStore : IDisposable
         mWriter = null;
         writer.Dispose();
         ReportFailure(writer.LastFailure);
-    }
-
-    private string? TryReplaceFile()
-    {
-        try
-        {
-            AtomicFile.Replace(mPath!, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
     }
 
     // Logged when saving starts to fail and when it works again, not on every save in between.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using PoseRunner.Engine.Services;
@@ -144,27 +145,20 @@ public sealed class RemoteConfigManager : CustomBehaviour
         mLevelSuccessDiamondStarMultipliers = ReadFloatList(remote, RemoteConfigKeys.REMOTE_LEVEL_SUCCESS_DIAMOND_STAR_MP, DefaultConfigs.DEFAULT_LEVEL_SUCCESS_DIAMOND_STAR_MP, StarCount);
     }
 
-    private float ReadFloat(IRemoteConfigService remote, string key, float defaultValue, float min, float max)
+    private float ReadFloat(IRemoteConfigService remote, string key, float defaultValue, float min, float max) =>
+        InRange(key, remote.GetFloat(key, defaultValue), defaultValue, min, max);
+
+    private int ReadInt(IRemoteConfigService remote, string key, int defaultValue, int min, int max) =>
+        InRange(key, remote.GetInt(key, defaultValue), defaultValue, min, max);
+
+    private T InRange<T>(string key, T value, T defaultValue, T min, T max) where T : INumber<T>
     {
-        float value = remote.GetFloat(key, defaultValue);
         if (value >= min && value <= max)
         {
             return value;
         }
 
-        Scene.Log.Warning($"Remote value '{key}' = {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using the default {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
-        return defaultValue;
-    }
-
-    private int ReadInt(IRemoteConfigService remote, string key, int defaultValue, int min, int max)
-    {
-        int value = remote.GetInt(key, defaultValue);
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-
-        Scene.Log.Warning($"Remote value '{key}' = {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; using the default {defaultValue.ToString(CultureInfo.InvariantCulture)}.");
+        Scene.Log.Warning($"Remote value '{key}' = {value.ToString(null, CultureInfo.InvariantCulture)} is outside {min.ToString(null, CultureInfo.InvariantCulture)} to {max.ToString(null, CultureInfo.InvariantCulture)}; using the default {defaultValue.ToString(null, CultureInfo.InvariantCulture)}.");
         return defaultValue;
     }
 

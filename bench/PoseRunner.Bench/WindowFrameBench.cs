@@ -11,12 +11,13 @@ namespace PoseRunner.Bench;
 /// wall time over the frames is the cost of one frame with drawing. A short run is timed first and
 /// subtracted, so start-up and shutdown do not count. A second run with the game's pass timings
 /// switched on says where the time goes, and a bare raylib loop that only clears a window of the
-/// same size gives the floor any frame stands on. The timed run also gives the worst frame of the
-/// game after its first second, against the 25 ms a player sees as a hitch, and the gen-2
-/// collections while it ran (target none). Last, the game plays a level as a player runs it, held
-/// to 60 frames a second, beside the bare loop held the same way: at the frame rate both keep,
-/// the game's frame is its share of the time, which must stay within 1.5 times the bare loop's.
-/// Needs a display (run it under xvfb-run on a machine without one).
+/// same size gives the floor any frame stands on. Last, the game plays a whole autoplay level as a
+/// player runs it, held to 60 frames a second: its worst frame after the first second is judged
+/// against the 25 ms a player sees as a hitch, with the gen-2 collections while it ran (target
+/// none), and beside the bare loop held the same way, at the frame rate both keep, the game's
+/// frame is its share of the time, which must stay within 1.5 times the bare loop's. The uncapped
+/// run's worst frame is printed beside it: frames sent back to back meet more of the machine's
+/// scheduling. Needs a display (run it under xvfb-run on a machine without one).
 /// </summary>
 public static class WindowFrameBench
 {
@@ -45,15 +46,14 @@ public static class WindowFrameBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"window frame ({Width}x{Height}, bot run, uncapped): {perFrame:F2} ms over {frames} frames; bare raylib loop (clear and swap only): {bare:F2} ms; game/bare {perFrame / bare:F1}x; budget {FrameBudgetMs:F2} ms at 60 frames a second ({perFrame / FrameBudgetMs:P0} of it)"));
         Console.WriteLine("  " + passes + " (each pass waits for the driver, so these add up to a little more than the frame)");
-        double worst = Figure(passes, WorstSettled);
-        double gen2 = Figure(passes, Gen2Collections);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"worst window frame of the bot run after its first second: {worst:F1} ms (target < {HitchMs:F0} ms, measured with the passes timed, so a little high); gen-2 collections while the game ran: {gen2:F0} (target 0)"));
         double cappedFrame = Figure(capped, Total);
-        double cappedWorst = Figure(capped, WorstSettled);
+        double worst = Figure(capped, WorstSettled);
+        double gen2 = Figure(capped, Gen2Collections) + Figure(passes, Gen2Collections);
         double ratio = cappedFrame / bareCapped;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window frame held to {CappedFrameRate} fps as a player runs it (one bot level): {cappedFrame:F2} ms, worst after the first second {cappedWorst:F1} ms; bare loop held the same way: {bareCapped:F2} ms; game/bare {ratio:F2}x (target <= {CappedRatioTarget:F1}x)"));
+            $"worst window frame of an autoplay level held to {CappedFrameRate} fps, after its first second: {worst:F1} ms (target < {HitchMs:F0} ms, measured with the passes timed, so a little high; uncapped run: {Figure(passes, WorstSettled):F1} ms); gen-2 collections while the game ran: {gen2:F0} (target 0)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"window frame held to {CappedFrameRate} fps as a player runs it (the same level): {cappedFrame:F2} ms; bare loop held the same way: {bareCapped:F2} ms; game/bare {ratio:F2}x (target <= {CappedRatioTarget:F1}x)"));
         return perFrame <= FrameBudgetMs && worst < HitchMs && gen2 == 0 && ratio <= CappedRatioTarget ? 0 : 1;
     }
 

@@ -265,7 +265,7 @@ public sealed class ShopTests
         mGame.Hub.OnStartGame += () => starts++;
         OpenTab(tab);
 
-        SwipeUp();
+        mGame.SwipeUp(0.6f, 0.9f);
         mGame.RunFor(8f);
 
         PoseRunner.Game.Player.Player dancer = mGame.Hub.PlayerController.Player;
@@ -314,18 +314,6 @@ public sealed class ShopTests
     }
 
     /// <summary>A finger dragged across the upper part of the screen, over the dancer's stage rather than the item buttons.</summary>
-    private void SwipeUp()
-    {
-        float width = mGame.Scene.Services.Display.Width;
-        float height = mGame.Scene.Services.Display.Height;
-        mGame.Scene.Touchscreen.Press(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.6f));
-        mGame.Step();
-        mGame.Scene.Touchscreen.MoveTo(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.75f));
-        mGame.Step();
-        mGame.Scene.Touchscreen.Release(0, new Engine.Mathematics.Vec2(width * 0.5f, height * 0.9f));
-        mGame.Step(2);
-    }
-
     private void Press(CustomButton button)
     {
         mGame.Scene.EventSystem.Tap(button.SceneObject);

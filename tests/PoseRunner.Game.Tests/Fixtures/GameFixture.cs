@@ -1,4 +1,6 @@
 using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Storage;
@@ -77,4 +79,22 @@ public sealed class GameFixture
     }
 
     public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>One finger down at <paramref name="from"/>, moved to <paramref name="to"/> and lifted there, a frame each.</summary>
+    public void Drag(Vec2 from, Vec2 to)
+    {
+        Scene.Touchscreen.Press(0, from);
+        Step();
+        Scene.Touchscreen.MoveTo(0, to);
+        Step();
+        Scene.Touchscreen.Release(0, to);
+        Step();
+    }
+
+    /// <summary>A drag up the middle of the screen between two heights given as fractions of it.</summary>
+    public void SwipeUp(float fromHeight, float toHeight)
+    {
+        Display display = Scene.Services.Display;
+        Drag(new Vec2(display.Width * 0.5f, display.Height * fromHeight), new Vec2(display.Width * 0.5f, display.Height * toHeight));
+    }
 }

@@ -20,16 +20,6 @@ public sealed class InputManagerTests
         return (game, heard);
     }
 
-    private static void Drag(GameFixture game, Vec2 from, Vec2 to)
-    {
-        game.Scene.Touchscreen.Press(0, from);
-        game.Step();
-        game.Scene.Touchscreen.MoveTo(0, to);
-        game.Step();
-        game.Scene.Touchscreen.Release(0, to);
-        game.Step();
-    }
-
     [Theory]
     [InlineData(128f, true)]
     [InlineData(300f, true)]
@@ -43,8 +33,8 @@ public sealed class InputManagerTests
         game.Hub.InputManager.MinimumSwipeDistanceInViewportPoint = 0.125f;
 
         // Across, a share of the width; along, the same share of the height, so twice the pixels.
-        Drag(game, new Vec2(100f, 1000f), new Vec2(100f + widthPixels, 1000f));
-        Drag(game, new Vec2(500f, 1500f), new Vec2(500f, 1500f - (2f * widthPixels)));
+        game.Drag(new Vec2(100f, 1000f), new Vec2(100f + widthPixels, 1000f));
+        game.Drag(new Vec2(500f, 1500f), new Vec2(500f, 1500f - (2f * widthPixels)));
 
         Assert.Equal(swiped ? ["swipe", "swipe"] : [], heard);
     }
@@ -54,7 +44,7 @@ public sealed class InputManagerTests
     {
         (GameFixture game, List<string> heard) = Start(GameMechanics.Tap);
 
-        Drag(game, new Vec2(100f, 100f), new Vec2(1000f, 2000f));
+        game.Drag(new Vec2(100f, 100f), new Vec2(1000f, 2000f));
 
         Assert.DoesNotContain("swipe", heard);
     }

@@ -68,7 +68,7 @@ public sealed class MainMenuPanelTests
     public void Under_a_tap_mechanic_play_starts_the_level_once_and_hides_the_menu_and_a_swipe_does_nothing()
     {
         UseMechanic(GameMechanics.Tap);
-        Swipe();
+        mGame.SwipeUp(0.3f, 0.8f);
         Assert.Equal(0, mStarts);
         Assert.True(IsShown(Menu));
 
@@ -87,7 +87,7 @@ public sealed class MainMenuPanelTests
         Press(Menu.ButtonPlay.SceneObject);
         Assert.Equal(0, mStarts);
 
-        Swipe();
+        mGame.SwipeUp(0.3f, 0.8f);
         Assert.Equal(1, mStarts);
         Assert.False(IsShown(Menu));
 
@@ -167,17 +167,5 @@ public sealed class MainMenuPanelTests
     }
 
     /// <summary>A finger dragged up across half the screen, over the middle of the menu.</summary>
-    private void Swipe()
-    {
-        float width = mGame.Scene.Services.Display.Width;
-        float height = mGame.Scene.Services.Display.Height;
-        mGame.Scene.Touchscreen.Press(0, new Vec2(width * 0.5f, height * 0.3f));
-        mGame.Step();
-        mGame.Scene.Touchscreen.MoveTo(0, new Vec2(width * 0.5f, height * 0.6f));
-        mGame.Step();
-        mGame.Scene.Touchscreen.Release(0, new Vec2(width * 0.5f, height * 0.8f));
-        mGame.Step(2);
-    }
-
     private void CountStart() => mStarts++;
 }

@@ -22,7 +22,7 @@ public sealed class AdWindowTests
     {
         string shot = folder.File($"banner-{fill}.png");
         GameProcess.Result result = GameProcess.Run(
-            false, "--ad-fill", fill, "--screenshot", shot, "--at", "2", "--window", "540x1170", "--data-dir", folder.File(fill), "--seed", "2");
+            "--ad-fill", fill, "--screenshot", shot, "--at", "2", "--window", "540x1170", "--data-dir", folder.File(fill), "--seed", "2");
         Assert.True(result.ExitCode == 0, result.StandardError);
 
         PngImage image = PngImage.Read(shot);

@@ -11,7 +11,7 @@ public sealed class WindowRunTests
         using var folder = new TempFolder();
         string shot = Path.Combine(folder.Path, "shots", "stage.png");
 
-        GameProcess.Result result = GameProcess.Run(false, "--screenshot", shot, "--at", "1", "--window", "540x1170", "--data-dir", folder.Path, "--seed", "3");
+        GameProcess.Result result = GameProcess.Run("--screenshot", shot, "--at", "1", "--window", "540x1170", "--data-dir", folder.Path, "--seed", "3");
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         PngImage image = PngImage.Read(shot);
@@ -27,7 +27,7 @@ public sealed class WindowRunTests
         string shot = folder.File("wall.png");
 
         // Seven seconds into level 1 the perfect bot is at its second wall, matched.
-        GameProcess.Result result = GameProcess.Run(false, "--autoplay", "perfect", "--screenshot", shot, "--at", "7", "--window", "540x1170", "--data-dir", folder.Path, "--seed", "2");
+        GameProcess.Result result = GameProcess.Run("--autoplay", "perfect", "--screenshot", shot, "--at", "7", "--window", "540x1170", "--data-dir", folder.Path, "--seed", "2");
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         PngImage image = PngImage.Read(shot);
@@ -45,7 +45,7 @@ public sealed class WindowRunTests
         using var folder = new TempFolder();
         string shot = folder.File("wide.png");
 
-        GameProcess.Result result = GameProcess.Run(false, "--screenshot", shot, "--window", "900x600", "--data-dir", folder.Path);
+        GameProcess.Result result = GameProcess.Run("--screenshot", shot, "--window", "900x600", "--data-dir", folder.Path);
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         PngImage image = PngImage.Read(shot);
@@ -62,7 +62,7 @@ public sealed class WindowRunTests
     {
         using var folder = new TempFolder();
 
-        GameProcess.Result result = GameProcess.Run(true, "--data-dir", folder.Path);
+        GameProcess.Result result = GameProcess.RunWithoutDisplay("--data-dir", folder.Path);
 
         Assert.Equal(DesktopHost.ExitNoWindow, result.ExitCode);
         string line = Assert.Single(result.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -80,7 +80,7 @@ public sealed class WindowRunTests
     {
         using var folder = new TempFolder();
 
-        GameProcess.Result result = GameProcess.Run(true, [.. arguments, "--data-dir", folder.Path]);
+        GameProcess.Result result = GameProcess.RunWithoutDisplay([.. arguments, "--data-dir", folder.Path]);
 
         Assert.Equal(1, result.ExitCode);
         Assert.False(File.Exists(folder.File("game.log")));

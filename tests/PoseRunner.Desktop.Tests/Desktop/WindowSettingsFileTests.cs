@@ -1,4 +1,3 @@
-using PoseRunner.Desktop.Tests.Fixtures;
 using PoseRunner.Engine.Diagnostics;
 
 namespace PoseRunner.Desktop.Tests.Desktop;

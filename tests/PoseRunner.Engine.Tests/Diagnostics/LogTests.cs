@@ -1,5 +1,4 @@
 using PoseRunner.Engine.Diagnostics;
-using PoseRunner.Engine.Tests.Storage;
 
 namespace PoseRunner.Engine.Tests.Diagnostics;
 

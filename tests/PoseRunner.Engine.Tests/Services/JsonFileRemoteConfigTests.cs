@@ -1,6 +1,5 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Services;
-using PoseRunner.Engine.Tests.Storage;
 
 namespace PoseRunner.Engine.Tests.Services;
 

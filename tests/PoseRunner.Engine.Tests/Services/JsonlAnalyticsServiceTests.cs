@@ -1,6 +1,5 @@
 using System.Text;
 using PoseRunner.Engine.Services;
-using PoseRunner.Engine.Tests.Storage;
 
 namespace PoseRunner.Engine.Tests.Services;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Storage;
-using PoseRunner.Game.Tests.Fixtures;
 
 namespace PoseRunner.Game.Tests.Faults;
 

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Input;
-using PoseRunner.Game.Tests.Fixtures;
 
 namespace PoseRunner.Game.Tests.Faults;
 

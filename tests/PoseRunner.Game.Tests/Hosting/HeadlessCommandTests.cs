@@ -1,6 +1,5 @@
 using System.Text.Json;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Tests.Fixtures;
 
 namespace PoseRunner.Game.Tests.Hosting;
 

@@ -1,6 +1,5 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Content;
-using PoseRunner.Game.Tests.Fixtures;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
 

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using PoseRunner.Cli;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Tests.Fixtures;
 
 namespace PoseRunner.Game.Tests.Hosting;
 

@@ -1,11 +1,11 @@
-namespace PoseRunner.Desktop.Tests.Fixtures;
+namespace PoseRunner.Tests.Shared;
 
-/// <summary>A fresh folder for one test, deleted afterwards.</summary>
+/// <summary>A fresh folder under the system's temporary folder for one test, deleted with everything in it afterwards.</summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserunner-desktop-test-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "poserunner-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

@@ -1,14 +1,18 @@
 using System.Diagnostics;
 
-namespace PoseRunner.Desktop.Tests.Fixtures;
+namespace PoseRunner.Tests.Shared;
 
-/// <summary>Runs the built game as a child process, as a player would start it; one window per process.</summary>
+/// <summary>Runs the built game as a child process, as a player or a script would start it; one window per process.</summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
 
-    /// <summary>Starts the game with <paramref name="arguments"/>; <paramref name="hideDisplay"/> takes the display away from it.</summary>
-    public static Result Run(bool hideDisplay, params string[] arguments)
+    public static Result Run(params string[] arguments) => Start(hideDisplay: false, arguments);
+
+    /// <summary>Runs the game with the display taken away from it.</summary>
+    public static Result RunWithoutDisplay(params string[] arguments) => Start(hideDisplay: true, arguments);
+
+    private static Result Start(bool hideDisplay, string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {

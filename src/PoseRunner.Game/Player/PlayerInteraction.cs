@@ -61,6 +61,11 @@ public sealed class PlayerInteraction : CustomBehaviour
     private Action mAllowPoseUpdate = null!;
     private Action mRotateAround = null!;
     private Action mDance = null!;
+    // The blend tweens' accessors too: a lambda is made on its first use, and that would be mid-run.
+    private Func<object, float> mReadTweenedBlend = null!;
+    private Action<object, float> mApplyTweenedBlend = null!;
+    private Func<object, float> mReadTweenedBonus = null!;
+    private Action<object, float> mApplyTweenedBonus = null!;
     private PoseStates mNextPose;
     private bool mIsInPosePreview;
 
@@ -87,6 +92,10 @@ public sealed class PlayerInteraction : CustomBehaviour
         mAllowPoseUpdate = AllowPoseUpdate;
         mRotateAround = RotateAround;
         mDance = Dance;
+        mReadTweenedBlend = static o => ((PlayerInteraction)o).mTweenedBlend;
+        mApplyTweenedBlend = static (o, value) => ((PlayerInteraction)o).ApplyTweenedBlend(value);
+        mReadTweenedBonus = static o => ((PlayerInteraction)o).mTweenedBonus;
+        mApplyTweenedBonus = static (o, value) => ((PlayerInteraction)o).ApplyTweenedBonus(value);
     }
 
     private Player Runner => Hub.PlayerController.Player;
@@ -214,7 +223,7 @@ public sealed class PlayerInteraction : CustomBehaviour
 
             mTweenedBlend = startBlend;
             Sequence sequence = Scene.Tweens.Sequence();
-            sequence.Insert(delay, Scene.Tweens.To(this, static o => ((PlayerInteraction)o).mTweenedBlend, static (o, value) => ((PlayerInteraction)o).ApplyTweenedBlend(value), 0f, PoseBlendDuration));
+            sequence.Insert(delay, Scene.Tweens.To(this, mReadTweenedBlend, mApplyTweenedBlend, 0f, PoseBlendDuration));
             sequence.OnComplete(mAllowPoseUpdate);
             return;
         }
@@ -315,7 +324,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         mTweenedBonus = animator.GetFloat(BonusParameter);
         float variant = mTweenedBonus < BonusVariantThreshold ? NeutralBlend : 0f;
         Sequence switchVariant = Scene.Tweens.Sequence();
-        switchVariant.Append(Scene.Tweens.To(this, static o => ((PlayerInteraction)o).mTweenedBonus, static (o, value) => ((PlayerInteraction)o).ApplyTweenedBonus(value), variant, BonusSwitchDuration));
+        switchVariant.Append(Scene.Tweens.To(this, mReadTweenedBonus, mApplyTweenedBonus, variant, BonusSwitchDuration));
 
         if (nextBonusPoseIndex != 0)
         {

@@ -33,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameWindow mWindow;
     private readonly RaylibAudioOutput? mAudio;
     private readonly DesktopOptions mOptions;
+    private readonly UiFont mFont;
     private readonly SceneRenderer mRenderer;
     private readonly UiRenderer mUi;
     private readonly PauseOverlay mOverlay = new();
@@ -55,8 +56,9 @@ public sealed class DesktopHost : IDisposable
         mAudio = audio;
         mOptions = options;
         Display display = session.Scene.Services.Display;
-        mRenderer = new SceneRenderer(display.Width, display.Height, session.Scene.Log);
-        mUi = new UiRenderer(session.Scene.Log);
+        mFont = UiFont.Load(session.Scene.Log);
+        mRenderer = new SceneRenderer(display.Width, display.Height, mFont, session.Scene.Log);
+        mUi = new UiRenderer(mFont);
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
         mAds = new AdOverlay(session.Scene.Services.Ads, display);
         mLaunch = launch;
@@ -130,6 +132,7 @@ public sealed class DesktopHost : IDisposable
         mSession.GameSceneLoaded -= OnGameSceneLoaded;
         mUi.Dispose();
         mRenderer.Dispose();
+        mFont.Dispose();
         mAudio?.Dispose();
         mWindow.Dispose();
     }

@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private RenderTexture2D mTarget;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
-    private readonly WorldLabelRenderer mLabels = new();
+    private readonly WorldLabelRenderer mLabels;
 
     // Mesh renderers and rig figures in one list each, so both sort together by distance.
     private readonly List<Component> mOpaque = [];
@@ -42,11 +42,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
 
-    public SceneRenderer(int displayWidth, int displayHeight, Log log)
+    /// <summary>Labels standing in the scene are written in <paramref name="font"/>, which stays its owner's to unload.</summary>
+    public SceneRenderer(int displayWidth, int displayHeight, UiFont font, Log log)
     {
         mDisplayWidth = displayWidth;
         mDisplayHeight = displayHeight;
         mPainter = new ShapePainter(log);
+        mLabels = new WorldLabelRenderer(font);
     }
 
     /// <summary>The game's display: the shape of the picture and the screen the game lays itself out on.</summary>

@@ -1,4 +1,3 @@
-using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
 using Raylib_cs;
@@ -20,15 +19,14 @@ public sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 1f;
 
-    private readonly UiFont mFont;
     private readonly ImagePainter mImages = new();
     private readonly TextPainter mTexts;
     private TextGraphic? mCaretLabel;
 
-    public UiRenderer(Log log)
+    /// <summary>Draws text in <paramref name="font"/>, which stays its owner's to unload.</summary>
+    public UiRenderer(UiFont font)
     {
-        mFont = UiFont.Load(log);
-        mTexts = new TextPainter(mFont);
+        mTexts = new TextPainter(font);
     }
 
     public void Draw(Scene scene, Letterbox picture)
@@ -65,7 +63,6 @@ public sealed class UiRenderer : IDisposable
     public void Dispose()
     {
         mImages.Dispose();
-        mFont.Dispose();
     }
 
     private void DrawObject(SceneObject sceneObject, UiSpace space, float alpha, bool isCanvasRoot)

@@ -9,8 +9,8 @@ namespace PoseRunner.Desktop;
 /// <summary>
 /// Draws the text labels that live in the scene rather than on a canvas (the curtain's verdict,
 /// the bonus heart's multiplier) as cards facing the camera at their object's position, placed
-/// by their alignment. A label's words go into a texture, in raylib's built-in font, only when
-/// its <see cref="TextGraphic.Version"/> changes; its colour tints the card, so a recolour is free.
+/// by their alignment. A label's words go into a texture, in the UI's typeface, only when its
+/// <see cref="TextGraphic.Version"/> changes; its colour tints the card, so a recolour is free.
 /// A label is <see cref="TextGraphic.FontSize"/> hundredths of a world unit tall times its
 /// object's scale. Cards are depth tested against the scene and write no depth.
 /// </summary>
@@ -18,13 +18,18 @@ public sealed class WorldLabelRenderer : IDisposable
 {
     public const float WorldUnitsPerFontUnit = 0.01f;
 
-    // The built-in font is a 10-pixel bitmap; blown up by whole pixels it stays crisp, and
-    // mipmaps keep it from shimmering far away.
-    private const float FontStep = 10f;
-    private const int Magnify = 6;
+    // Letters are written at the font's own size; a small bitmap font (the built-in one is 10
+    // pixels) is blown up by whole pixels to about this height, so it stays crisp.
+    private const int MinimumPixels = 60;
 
+    private readonly UiFont mFont;
     private readonly Dictionary<TextGraphic, LabelTexture> mTextures = [];
     private readonly List<TextGraphic> mGone = [];
+
+    public WorldLabelRenderer(UiFont font)
+    {
+        mFont = font;
+    }
 
     public void Draw(List<TextGraphic> labels, Vector3 cameraRight, Vector3 cameraUp)
     {
@@ -87,20 +92,26 @@ public sealed class WorldLabelRenderer : IDisposable
         return entry.Texture;
     }
 
-    private static Texture2D? Render(string text)
+    private Texture2D? Render(string text)
     {
         if (text.Length == 0)
         {
             return null;
         }
 
-        Image image = Raylib.ImageTextEx(Raylib.GetFontDefault(), text, FontStep, 1f, Color.White);
-        Raylib.ImageResizeNN(ref image, image.Width * Magnify, image.Height * Magnify);
+        Font font = mFont.Font;
+        Image image = Raylib.ImageTextEx(font, text, font.BaseSize, font.BaseSize * mFont.SpacingPerSize, Color.White);
+        int magnify = Math.Max(1, (int)MathF.Ceiling((float)MinimumPixels / font.BaseSize));
+        if (magnify > 1)
+        {
+            Raylib.ImageResizeNN(ref image, image.Width * magnify, image.Height * magnify);
+        }
 
         // Clear texels white rather than black, so filtering leaves no dark rim around the letters.
         Raylib.ImageColorReplace(ref image, Color.Blank, new Color(255, 255, 255, 0));
-        // Mipmaps made here rather than by the driver: a software renderer's first mipmap
-        // generation took about 75 ms, a hitch at the moment the curtain says its verdict.
+        // Mipmaps keep the card from shimmering far away. They are made here rather than by the
+        // driver: a software renderer's first mipmap generation took about 75 ms, a hitch at the
+        // moment the curtain says its verdict.
         Raylib.ImageMipmaps(ref image);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

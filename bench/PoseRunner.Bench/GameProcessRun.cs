@@ -4,18 +4,30 @@ namespace PoseRunner.Bench;
 
 /// <summary>
 /// The game started as a launcher starts it, in a fresh data folder; wall time and peak working
-/// set of the whole process. <see cref="Run"/> starts the development build beside the bench,
-/// <see cref="RunPublished"/> the installed one.
+/// set of the whole process, and what it printed. <see cref="Run"/> starts the development build
+/// beside the bench, <see cref="RunPublished"/> the installed one.
 /// </summary>
 internal static class GameProcessRun
 {
-    public static (double Seconds, long PeakWorkingSet, string Output) Run(params string[] gameArgs) =>
-        Start(new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll") } }, gameArgs);
+    public sealed record Result(double Seconds, long PeakWorkingSet, string Output, string Error);
 
-    public static (double Seconds, long PeakWorkingSet, string Output) RunPublished(string folder, params string[] gameArgs) =>
+    public static Result Run(params string[] gameArgs) => Start(DevelopmentBuild(), gameArgs);
+
+    /// <summary>The development build with one environment variable set for it.</summary>
+    public static Result RunWithVariable(string name, string value, params string[] gameArgs)
+    {
+        ProcessStartInfo start = DevelopmentBuild();
+        start.Environment[name] = value;
+        return Start(start, gameArgs);
+    }
+
+    public static Result RunPublished(string folder, params string[] gameArgs) =>
         Start(new ProcessStartInfo(Path.Combine(folder, "PoseRunner")), gameArgs);
 
-    private static (double Seconds, long PeakWorkingSet, string Output) Start(ProcessStartInfo start, string[] gameArgs)
+    private static ProcessStartInfo DevelopmentBuild() =>
+        new("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll") } };
+
+    private static Result Start(ProcessStartInfo start, string[] gameArgs)
     {
         string data = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
         start.RedirectStandardError = true;
@@ -57,6 +69,6 @@ internal static class GameProcessRun
             throw new InvalidOperationException($"The game exited with {process.ExitCode}: {error.Result}");
         }
 
-        return (clock.Elapsed.TotalSeconds, peak, output.Result);
+        return new Result(clock.Elapsed.TotalSeconds, peak, output.Result, error.Result);
     }
 }

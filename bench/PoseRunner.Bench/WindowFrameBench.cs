@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using PoseRunner.Desktop;
@@ -32,14 +31,13 @@ public static class WindowFrameBench
     public static int Run(string[] args)
     {
         float seconds = args.Length > 0 ? float.Parse(args[0], CultureInfo.InvariantCulture) : 20f;
-        string game = Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll");
 
         double bare = BareWindowLoop.Run(Width, Height, BareFrames, targetFrameRate: 0);
         double bareCapped = BareWindowLoop.Run(Width, Height, BareFrames, CappedFrameRate);
-        double baseline = TimeRun(game, 0.1f, timePasses: false).Seconds;
-        double full = TimeRun(game, seconds, timePasses: false).Seconds;
-        string passes = TimeRun(game, seconds, timePasses: true).Passes ?? "no pass timings were printed";
-        string capped = TimeRun(game, atSeconds: null, timePasses: true).Passes ?? "no pass timings were printed";
+        double baseline = TimeRun(0.1f, timePasses: false).Seconds;
+        double full = TimeRun(seconds, timePasses: false).Seconds;
+        string passes = TimeRun(seconds, timePasses: true).Passes ?? "no pass timings were printed";
+        string capped = TimeRun(atSeconds: null, timePasses: true).Passes ?? "no pass timings were printed";
         int frames = (int)MathF.Round(seconds * 60f);
         double perFrame = (full - baseline) / (frames - 6) * 1000.0;
 
@@ -69,42 +67,18 @@ public static class WindowFrameBench
     }
 
     /// <summary>A bot run in the window: uncapped up to a screenshot at <paramref name="atSeconds"/>, or, with none, one level at the game's own frame rate.</summary>
-    private static (double Seconds, string? Passes) TimeRun(string game, float? atSeconds, bool timePasses)
+    private static (double Seconds, string? Passes) TimeRun(float? atSeconds, bool timePasses)
     {
-        string data = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
-        string shot = Path.Combine(data, "frame.png");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { game, "--autoplay", "perfect", "--seed", "2", "--window", $"{Width}x{Height}", "--data-dir", data },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
+        string shot = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N") + ".png");
         string[] run = atSeconds is float at ? ["--screenshot", shot, "--at", at.ToString(CultureInfo.InvariantCulture)] : ["--levels", "1"];
-        foreach (string arg in run)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        string[] gameArgs = ["--autoplay", "perfect", "--seed", "2", "--window", $"{Width}x{Height}", .. run];
+        GameProcessRun.Result result = timePasses
+            ? GameProcessRun.RunWithVariable(FrameTimings.EnvironmentVariable, "1", gameArgs)
+            : GameProcessRun.Run(gameArgs);
+        File.Delete(shot);
 
-        if (timePasses)
-        {
-            start.Environment[FrameTimings.EnvironmentVariable] = "1";
-        }
-
-        var clock = Stopwatch.StartNew();
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        process.WaitForExit();
-        clock.Stop();
-        Directory.Delete(data, recursive: true);
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"The game exited with {process.ExitCode}; is there a display? {error.Result}");
-        }
-
-        _ = output.Result;
         string? passes = null;
-        foreach (string line in error.Result.Split('\n'))
+        foreach (string line in result.Error.Split('\n'))
         {
             if (line.StartsWith("frame passes", StringComparison.Ordinal))
             {
@@ -112,6 +86,6 @@ public static class WindowFrameBench
             }
         }
 
-        return (clock.Elapsed.TotalSeconds, passes);
+        return (result.Seconds, passes);
     }
 }

@@ -84,8 +84,8 @@ public static class CommandLine
         {
             List<string> problems = values.Problems(parsedLine);
             // Checked here rather than as the parser's validators: while one of those has a
-            // complaint, the parser looks at no option's value. Values are only ever checked for
-            // presence, as reading one that failed to parse throws.
+            // complaint, the parser looks at no option's value. Only --headless, which cannot fail,
+            // is read for its value; reading one that failed to parse throws.
             bool isScreenshot = parsedLine.GetResult(screenshot) is not null;
             if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null))
             {

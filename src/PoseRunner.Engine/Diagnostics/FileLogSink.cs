@@ -23,7 +23,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static string PrefixOf(LogLevel level) => level switch
     {
         LogLevel.Info => "[Info] ",
-        LogLevel.Warning => "[Warning] ",
+        LogLevel.Warning or LogLevel.RoutineWarning => "[Warning] ",
         LogLevel.Error => "[Error] ",
         _ => "[" + level.ToString() + "] ",
     };

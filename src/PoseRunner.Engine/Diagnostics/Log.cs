@@ -9,6 +9,8 @@ public sealed class Log
 
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    public void RoutineWarning(string message) => Write(LogLevel.RoutineWarning, message);
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);

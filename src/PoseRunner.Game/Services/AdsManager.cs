@@ -47,7 +47,8 @@ public sealed class AdsManager : CustomBehaviour
         {
             if (!mIsInitialized)
             {
-                Scene.Log.Warning("VexaAdvertisements not initialized wait for initializing");
+                // Every start asks for the banner before the service is up, so this is no news to a player.
+                Scene.Log.RoutineWarning("VexaAdvertisements not initialized wait for initializing");
             }
 
             return mIsInitialized;

@@ -15,66 +15,38 @@ public static class CommandLine
     public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
 
+    /// <summary>The longest wait a screenshot can be asked to make: a day of play.</summary>
+    private const float LatestScreenshot = 24 * 60 * 60;
+
     public static int Run(string[] args)
     {
+        var values = new ValueOptions();
         var headless = new Option<bool>("--headless") { Description = "Run the game's frames without a window." };
-        var frames = new Option<int>("--frames") { Description = "Frames to run headless, at 60 per second.", DefaultValueFactory = _ => LaunchDefaults.Frames };
-        var dataDir = new Option<string>("--data-dir") { Description = "Folder for prefs.json, analytics.jsonl, game.log and remote-config.json." };
-        var seed = new Option<ulong?>("--seed") { Description = "Fixes every random draw of the run." };
-        var remoteConfig = new Option<string>("--remote-config") { Description = "A JSON object of remote values to use instead of the data folder's remote-config.json." };
-        var window = new Option<WindowSize?>("--window")
-        {
-            Description = "Open the window at this size instead of the remembered one.",
-            HelpName = "WxH",
-            CustomParser = static result =>
-            {
-                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-                if (WindowSize.TryParse(text, out WindowSize size))
-                {
-                    return size;
-                }
-
-                result.AddError($"--window takes WIDTHxHEIGHT, each {WindowSize.Smallest} to {WindowSize.Largest} pixels (for example 540x1170), not '{text}'.");
-                return null;
-            },
-        };
-        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the window's frame at --at seconds to FILE, then exit.", HelpName = "FILE" };
-        var at = new Option<float>("--at") { Description = "Seconds of play, at 60 frames a second, before the --screenshot frame (default 0: the first frame).", HelpName = "SECONDS" };
-        var autoplay = new Option<string?>("--autoplay")
-        {
-            Description = "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
-            Arity = ArgumentArity.ZeroOrOne,
-        };
-        autoplay.AcceptOnlyFromAmong("perfect", "good", "sloppy");
-        var adFill = new Option<string>("--ad-fill")
-        {
-            Description = "Whether the local ad stand-in has ads to show: always (the default), never (no banner, and \"Ad is not ready\" for rewarded videos) or random (each load a coin toss, drawn from --seed).",
-            DefaultValueFactory = _ => "always",
-        };
-        adFill.AcceptOnlyFromAmong("always", "never", "random");
-        var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
-        levels.Validators.Add(result =>
-        {
-            if (result.GetValue(levels) is < 1)
-            {
-                result.AddError("--levels must be 1 or more.");
-            }
-        });
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValue(frames) < 0)
-            {
-                result.AddError("--frames must be 0 or more.");
-            }
-        });
-        at.Validators.Add(result =>
-        {
-            float seconds = result.GetValue(at);
-            if (!float.IsFinite(seconds) || seconds < 0f)
-            {
-                result.AddError("--at must be 0 or more seconds.");
-            }
-        });
+        Option<int?> frames = values.Number("--frames", "Frames to run headless, at 60 per second.", "a whole number of frames", 0, int.MaxValue);
+        frames.DefaultValueFactory = _ => LaunchDefaults.Frames;
+        Option<string> dataDir = values.Folder("--data-dir", "Folder for prefs.json, analytics.jsonl, game.log and remote-config.json.");
+        Option<ulong?> seed = values.Number("--seed", "Fixes every random draw of the run.", "a whole number", ulong.MinValue, ulong.MaxValue);
+        Option<string> remoteConfig = values.File("--remote-config", "A JSON object of remote values to use instead of the data folder's remote-config.json.", "a JSON file");
+        Option<WindowSize?> window = values.Value<WindowSize?>(
+            "--window",
+            "Open the window at this size instead of the remembered one.",
+            $"WIDTHxHEIGHT, each {WindowSize.Smallest} to {WindowSize.Largest} pixels (for example 540x1170)",
+            static text => WindowSize.TryParse(text, out WindowSize size) ? (size, null) : (null, $"'{text}' is not one"));
+        window.HelpName = "WxH";
+        Option<string> screenshot = values.File("--screenshot", "Write a PNG of the window's frame at --at seconds to FILE, then exit.", "a PNG file to write");
+        screenshot.HelpName = "FILE";
+        Option<float?> at = values.Number("--at", "Seconds of play, at 60 frames a second, before the --screenshot frame (default 0: the first frame).", "a number of seconds", 0f, LatestScreenshot);
+        at.HelpName = "SECONDS";
+        Option<AutoplaySkill?> autoplay = values.OneOf(
+            "--autoplay",
+            "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
+            [("perfect", AutoplaySkill.Perfect), ("good", AutoplaySkill.Good), ("sloppy", AutoplaySkill.Sloppy)],
+            bare: AutoplaySkill.Good);
+        Option<AdFill?> adFill = values.OneOf(
+            "--ad-fill",
+            "Whether the local ad stand-in has ads to show: always (the default), never (no banner, and \"Ad is not ready\" for rewarded videos) or random (each load a coin toss, drawn from --seed).",
+            [("always", AdFill.Always), ("never", AdFill.Never), ("random", AdFill.Random)]);
+        Option<int?> levels = values.Number("--levels", "With --autoplay: play this many runs, print one JSON line per run, then exit.", "a whole number of runs", 1, int.MaxValue);
 
         var levelFile = new Argument<string?>("FILE") { Description = "A level document; the shipped one when left out.", Arity = ArgumentArity.ZeroOrOne };
         var validateLevels = new Command("validate-levels", "Check a level document and list every problem with its level and obstacle.") { levelFile };
@@ -84,48 +56,65 @@ public static class CommandLine
         {
             headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, screenshot, at, validateLevels,
         };
-        root.Validators.Add(result =>
-        {
-            bool isScreenshot = result.GetValue(screenshot) is not null;
-            if (result.GetValue(headless) && (isScreenshot || result.GetResult(window) is not null))
-            {
-                result.AddError("--screenshot and --window need the window; leave out --headless.");
-            }
-
-            if (result.GetResult(at) is not null && !isScreenshot)
-            {
-                result.AddError("--at only applies with --screenshot FILE.");
-            }
-        });
         root.SetAction(parsed =>
         {
             var options = new LaunchOptions
             {
                 Headless = parsed.GetValue(headless),
-                Frames = parsed.GetValue(frames),
+                Frames = parsed.GetValue(frames) ?? LaunchDefaults.Frames,
                 DataDirectory = parsed.GetValue(dataDir) ?? LaunchDefaults.DataDirectory(),
                 Seed = parsed.GetValue(seed),
                 RemoteConfigFile = parsed.GetValue(remoteConfig),
-                Autoplay = parsed.GetResult(autoplay) is null ? null : SkillNamed(parsed.GetValue(autoplay)),
+                Autoplay = parsed.GetValue(autoplay),
                 Levels = parsed.GetValue(levels),
-                AdFill = FillNamed(parsed.GetValue(adFill)),
+                AdFill = parsed.GetValue(adFill) ?? AdFill.Always,
             };
-            if (options.Levels is not null && options.Autoplay is null)
-            {
-                Console.Error.WriteLine("--levels needs --autoplay.");
-                return ExitUsage;
-            }
-
             var desktop = new DesktopOptions
             {
                 Window = parsed.GetValue(window),
                 ScreenshotFile = parsed.GetValue(screenshot),
-                ScreenshotAt = parsed.GetValue(at),
+                ScreenshotAt = parsed.GetValue(at) ?? 0f,
             };
             return options.Headless ? Play(options) : PlayInWindow(options, desktop);
         });
 
-        return root.Parse(args).Invoke();
+        // The game reads no response files: a value that starts with @ is just that value.
+        ParseResult parsedLine = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsedLine.Action is not { ClearsParseErrors: true })
+        {
+            List<string> problems = values.Problems(parsedLine);
+            // Checked here rather than as the parser's validators: while one of those has a
+            // complaint, the parser looks at no option's value. Only --headless, which cannot fail,
+            // is read for its value; reading one that failed to parse throws.
+            bool isScreenshot = parsedLine.GetResult(screenshot) is not null;
+            if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null))
+            {
+                problems.Add("--screenshot and --window need the window; leave out --headless.");
+            }
+
+            if (parsedLine.GetResult(at) is not null && !isScreenshot)
+            {
+                problems.Add("--at only applies with --screenshot FILE.");
+            }
+
+            if (parsedLine.GetResult(levels) is not null && parsedLine.GetResult(autoplay) is null)
+            {
+                problems.Add("--levels needs --autoplay.");
+            }
+
+            if (problems.Count > 0)
+            {
+                problems[^1] += " See --help.";
+                foreach (string problem in problems)
+                {
+                    Console.Error.WriteLine(problem);
+                }
+
+                return ExitUsage;
+            }
+        }
+
+        return parsedLine.Invoke();
     }
 
     private static int PlayInWindow(LaunchOptions options, DesktopOptions desktop)
@@ -177,18 +166,4 @@ public static class CommandLine
 
         return ExitOk;
     }
-
-    private static AdFill FillNamed(string? name) => name switch
-    {
-        "never" => AdFill.Never,
-        "random" => AdFill.Random,
-        _ => AdFill.Always,
-    };
-
-    private static AutoplaySkill SkillNamed(string? name) => name switch
-    {
-        "perfect" => AutoplaySkill.Perfect,
-        "sloppy" => AutoplaySkill.Sloppy,
-        _ => AutoplaySkill.Good,
-    };
 }

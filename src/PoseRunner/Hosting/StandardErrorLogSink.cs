@@ -2,14 +2,25 @@ using PoseRunner.Engine.Diagnostics;
 
 namespace PoseRunner.Hosting;
 
-/// <summary>Warnings and errors on standard error, so a player starting from a terminal sees what went wrong.</summary>
-public sealed class StandardErrorLogSink : ILogSink
+/// <summary>
+/// What a player starting from a terminal should read: warnings and errors, each in its first line
+/// only (a stack trace is for game.log, which keeps every line). Routine warnings and notes stay in game.log.
+/// </summary>
+public sealed class StandardErrorLogSink(TextWriter writer) : ILogSink
 {
+    public StandardErrorLogSink()
+        : this(Console.Error)
+    {
+    }
+
     public void Write(LogLevel level, string message)
     {
-        if (level != LogLevel.Info)
+        if (level is not (LogLevel.Warning or LogLevel.Error))
         {
-            Console.Error.WriteLine($"{level}: {message}");
+            return;
         }
+
+        int end = message.AsSpan().IndexOfAny('\r', '\n');
+        writer.WriteLine($"{level}: {(end < 0 ? message : message[..end])}");
     }
 }

@@ -36,12 +36,13 @@ public sealed class LogTests : IDisposable
         using (var sink = new FileLogSink(path))
         {
             sink.Write(LogLevel.Info, "started");
+            sink.Write(LogLevel.RoutineWarning, "not up yet");
         }
 
         using var reopened = new FileLogSink(path);
         reopened.Write(LogLevel.Error, "failed: é");
 
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        Assert.Equal(["[Info] started", "[Error] failed: é"], reader.ReadToEnd().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(["[Info] started", "[Warning] not up yet", "[Error] failed: é"], reader.ReadToEnd().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 }

@@ -48,6 +48,7 @@ public sealed class GameFixture
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
+        LoggedErrors.Watch(log);
         var analytics = new RecordingAnalytics();
         var haptics = new RecordingHaptics();
         var audio = new RecordingAudio();

@@ -14,7 +14,7 @@ public sealed class HeadlessHostTests
     public void A_run_of_n_frames_is_n_frames_of_the_game_scene_after_the_start_up(int frames)
     {
         using var folder = new TempFolder();
-        using GameSession session = GameSession.Start(new LaunchOptions { DataDirectory = folder.Path, Seed = 5 }, new MemoryLogSink());
+        using GameSession session = GameSession.Start(new LaunchOptions { DataDirectory = folder.Path, Seed = 5 }, LoggedErrors.Current);
         int gameFramesAtLoad = -1;
         session.GameSceneLoaded += () => gameFramesAtLoad = session.Scene.Clock.FrameCount;
         var host = new HeadlessHost(session);

@@ -15,6 +15,9 @@ public static class CommandLine
     public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
 
+    /// <summary>The run went to its end, but the engine caught and logged at least one exception of game code on the way (see game.log).</summary>
+    public const int ExitContainedErrors = 7;
+
     public static int Run(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run the game's frames without a window." };
@@ -173,9 +176,9 @@ public static class CommandLine
             {
                 host.Run(options.Frames, bot);
             }
-        }
 
-        return ExitOk;
+            return host.ExitCode;
+        }
     }
 
     private static AdFill FillNamed(string? name) => name switch

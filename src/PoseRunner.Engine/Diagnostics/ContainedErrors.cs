@@ -64,7 +64,7 @@ public sealed class ContainedErrors(Log log)
             GameCall.TriggerExit => name + ".OnTriggerExit",
             GameCall.DelayedCall => "The delayed call " + name,
             GameCall.Routine => "The routine " + name,
-            GameCall.Tween => "The tween callback " + name,
+            GameCall.Tween => "Tween code " + name,
             GameCall.AnimatorStateHook => "The animator state hook " + name,
             GameCall.PointerDown => name + ".OnPointerDown",
             GameCall.PointerUp => name + ".OnPointerUp",

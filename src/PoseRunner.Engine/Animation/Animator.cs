@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
@@ -14,6 +15,8 @@ namespace PoseRunner.Engine.Animation;
 /// from there when enabled again, while its parameters can still be set. With
 /// <see cref="ApplyRootMotion"/> the travel in the playing clips moves the object; without, clips
 /// play in place. Parameters are looked up by name in the controller's table, without allocating.
+/// A hook that throws is reported to the scene's <see cref="ContainedErrors"/> and the state's
+/// other hooks still run.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -198,6 +201,19 @@ public sealed class Animator : Component
         }
 
         Enter(transition.Target);
+    }
+
+    /// <summary>Runs one state-entry hook for this animator.</summary>
+    internal void CallHook(IAnimatorStateHook hook, AnimatorState state)
+    {
+        try
+        {
+            hook.OnStateEnter(this, state);
+        }
+        catch (Exception e)
+        {
+            Scene.Errors.Report(e, GameCall.AnimatorStateHook, hook.GetType());
+        }
     }
 
     private void Enter(AnimatorState state)

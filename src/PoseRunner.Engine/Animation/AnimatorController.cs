@@ -90,7 +90,7 @@ public sealed class AnimatorController
         {
             for (int i = 0; i < hooks.Count; i++)
             {
-                hooks[i].OnStateEnter(animator, state);
+                animator.CallHook(hooks[i], state);
             }
         }
     }

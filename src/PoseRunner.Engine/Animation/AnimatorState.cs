@@ -52,7 +52,7 @@ public sealed class AnimatorState
     {
         for (int i = 0; i < mHooks.Count; i++)
         {
-            mHooks[i].OnStateEnter(animator, this);
+            animator.CallHook(mHooks[i], this);
         }
     }
 }

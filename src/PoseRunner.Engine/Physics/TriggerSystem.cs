@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
@@ -25,11 +26,12 @@ namespace PoseRunner.Engine.Physics;
 /// <para>
 /// Callbacks run once every overlap of the frame is known, from a snapshot, and go to each
 /// component that is enabled on an active object at the moment of its call; a callback that
-/// destroys or deactivates an object therefore silences that object's remaining calls. Once the
-/// pair sets have grown to the scene's size nothing here allocates.
+/// destroys or deactivates an object therefore silences that object's remaining calls. A callback
+/// that throws is reported to the scene's <see cref="ContainedErrors"/> and the other calls still
+/// run. Once the pair sets have grown to the scene's size nothing here allocates.
 /// </para>
 /// </summary>
-public sealed class TriggerSystem
+public sealed class TriggerSystem(ContainedErrors errors)
 {
     /// <summary>Longest move in one frame still swept; the runner moves at most one unit a frame, a revive jumps fifteen.</summary>
     public const float MaximumSweepDistance = 2f;
@@ -263,7 +265,7 @@ public sealed class TriggerSystem
         mEvents.Clear();
     }
 
-    private static void Notify(SceneObject receiver, Collider other, bool isEnter)
+    private void Notify(SceneObject receiver, Collider other, bool isEnter)
     {
         // Components are only ever appended; one added by a callback hears from the next event on.
         int count = receiver.ComponentCount;
@@ -275,13 +277,20 @@ public sealed class TriggerSystem
                 continue;
             }
 
-            if (isEnter)
+            try
             {
-                component.OnTriggerEnter(other);
+                if (isEnter)
+                {
+                    component.OnTriggerEnter(other);
+                }
+                else
+                {
+                    component.OnTriggerExit(other);
+                }
             }
-            else
+            catch (Exception e)
             {
-                component.OnTriggerExit(other);
+                errors.Report(e, isEnter ? GameCall.TriggerEnter : GameCall.TriggerExit, component.GetType());
             }
         }
     }

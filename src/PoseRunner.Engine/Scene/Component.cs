@@ -10,7 +10,9 @@ namespace PoseRunner.Engine.Scene;
 /// loading); then every frame while enabled and active in the hierarchy, <see cref="Update"/>
 /// and later <see cref="LateUpdate"/>; <see cref="OnTriggerEnter"/> / <see cref="OnTriggerExit"/>
 /// when trigger volumes start or stop overlapping; <see cref="OnDestroy"/> once when destroyed.
-/// Delayed calls and routines belong to their component and end with it.
+/// Delayed calls and routines belong to their component and end with it. A hook that throws is
+/// caught and logged by the scene, which goes on with the frame (see <see cref="Scene"/>); only
+/// <see cref="Awake"/> lets an exception through, so a scene that cannot start says so.
 /// </summary>
 public abstract class Component
 {

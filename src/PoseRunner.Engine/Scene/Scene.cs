@@ -18,6 +18,15 @@ namespace PoseRunner.Engine.Scene;
 /// state-entry hooks, poses); rigid-body integration; <c>LateUpdate</c>; trigger enter/exit
 /// callbacks; and last the destroys requested during the frame. Components added during a frame
 /// are updated from the next frame on; destroyed ones are skipped at once.
+/// <para>
+/// Wherever the frame calls game code (updates, trigger callbacks, routine steps, delayed calls,
+/// tween callbacks, animator state hooks, pointer handlers, destroy handlers) an exception is
+/// caught there, reported to <see cref="Errors"/> and the frame goes on with the next call. A
+/// routine, delayed call or tween that threw is ended; a component whose update threw stays
+/// enabled and is called again the next frame, since a failure that happens once (one bad level,
+/// one odd state) then costs nothing more, where a disabled runner or camera would leave a game
+/// that can no longer be played.
+/// </para>
 /// </summary>
 public sealed class Scene
 {
@@ -36,13 +45,14 @@ public sealed class Scene
         Name = name;
         Services = services;
         Clock = new Clock();
-        DelayedCalls = new DelayedCalls(Clock);
-        Routines = new Routines(Clock);
-        Tweens = new TweenManager(Clock);
-        Triggers = new TriggerSystem();
+        ContainedErrors errors = services.Errors;
+        DelayedCalls = new DelayedCalls(Clock, errors);
+        Routines = new Routines(Clock, errors);
+        Tweens = new TweenManager(Clock, errors);
+        Triggers = new TriggerSystem(errors);
         Animators = new AnimatorSystem(Clock);
         Rigidbodies = new RigidbodySystem(Clock);
-        EventSystem = new EventSystem(Touchscreen);
+        EventSystem = new EventSystem(Touchscreen, errors);
     }
 
     public string Name { get; }
@@ -70,6 +80,9 @@ public sealed class Scene
     public EventSystem EventSystem { get; }
 
     public Log Log => Services.Log;
+
+    /// <summary>The exceptions of game code this scene's frames caught; shared with every scene of the same services.</summary>
+    public ContainedErrors Errors => Services.Errors;
 
     /// <summary>True while <see cref="Instantiate"/> builds a copy, whose components awake only once it is whole.</summary>
     internal bool IsCloning { get; set; }
@@ -174,32 +187,14 @@ public sealed class Scene
         ApplyPendingAdds();
         EventSystem.Process();
 
-        int count = mUpdating.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component component = mUpdating[i];
-            if (component.IsActiveAndEnabled)
-            {
-                component.Update();
-            }
-        }
-
+        RunUpdates(mUpdating, GameCall.Update);
         Routines.Run();
         DelayedCalls.Run();
         Tweens.Update();
         Animators.Evaluate();
         Rigidbodies.Integrate();
 
-        count = mLateUpdating.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Component component = mLateUpdating[i];
-            if (component.IsActiveAndEnabled)
-            {
-                component.LateUpdate();
-            }
-        }
-
+        RunUpdates(mLateUpdating, GameCall.LateUpdate);
         Triggers.Step();
         ApplyPendingDestroys();
     }
@@ -304,6 +299,36 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Calls <c>Update</c> or <c>LateUpdate</c> of each live component listed before the loop began.</summary>
+    private void RunUpdates(List<Component> components, GameCall call)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (call == GameCall.Update)
+                {
+                    component.Update();
+                }
+                else
+                {
+                    component.LateUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                Errors.Report(e, call, component.GetType());
+            }
+        }
+    }
+
     private void ApplyPendingAdds()
     {
         mUpdating.RemoveAll(static c => c.IsDestroyed);
@@ -374,7 +399,14 @@ public sealed class Scene
             Rigidbodies.Unregister(body);
         }
 
-        component.OnDestroy();
+        try
+        {
+            component.OnDestroy();
+        }
+        catch (Exception e)
+        {
+            Errors.Report(e, GameCall.Destroy, component.GetType());
+        }
     }
 
     private Camera? FindMainCamera()

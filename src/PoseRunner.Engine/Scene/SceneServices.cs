@@ -12,7 +12,12 @@ namespace PoseRunner.Engine.Scene;
 /// </summary>
 public sealed class SceneServices
 {
+    private ContainedErrors? mErrors;
+
     public required Log Log { get; init; }
+
+    /// <summary>Game exceptions the engine caught, written to <see cref="Log"/>; one count for every scene these services serve.</summary>
+    public ContainedErrors Errors => mErrors ??= new ContainedErrors(Log);
 
     public required RandomSource Random { get; init; }
 

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Engine.Time;
@@ -5,17 +6,20 @@ namespace PoseRunner.Engine.Time;
 /// <summary>
 /// Methods a component asked to have called after a delay of game time. Calls that come due in
 /// the same frame run in the order they were scheduled; a destroyed component's calls are dropped,
-/// and a call cancelled by an earlier call of the same frame does not run.
+/// and a call cancelled by an earlier call of the same frame does not run. A call that throws is
+/// reported to the scene's <see cref="ContainedErrors"/>; the calls after it still run.
 /// </summary>
 public sealed class DelayedCalls
 {
     private readonly Clock mClock;
+    private readonly ContainedErrors mErrors;
     private readonly List<Entry> mEntries = [];
     private readonly List<Entry> mDue = [];
 
-    public DelayedCalls(Clock clock)
+    public DelayedCalls(Clock clock, ContainedErrors errors)
     {
         mClock = clock;
+        mErrors = errors;
     }
 
     public int PendingCount => mEntries.Count;
@@ -57,9 +61,18 @@ public sealed class DelayedCalls
         for (int i = 0; i < mDue.Count; i++)
         {
             Entry entry = mDue[i];
-            if (!entry.IsCancelled && !entry.Owner.IsDestroyed)
+            if (entry.IsCancelled || entry.Owner.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
             {
                 entry.Method();
+            }
+            catch (Exception e)
+            {
+                mErrors.Report(e, GameCall.DelayedCall, entry.Method.Method);
             }
         }
 

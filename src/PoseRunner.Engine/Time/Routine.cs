@@ -1,4 +1,5 @@
 using System.Collections;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Engine.Time;
@@ -32,8 +33,8 @@ public sealed class Routine
         mStack.Clear();
     }
 
-    /// <summary>Runs the routine up to its next yield, given the clock's current times.</summary>
-    internal void Step(Clock clock)
+    /// <summary>Runs the routine up to its next yield, given the clock's current times; one that throws stops.</summary>
+    internal void Step(Clock clock, ContainedErrors errors)
     {
         float now = WaitsInRealTime ? clock.UnscaledTime : clock.Time;
         if (now < WaitUntilTime)
@@ -45,7 +46,18 @@ public sealed class Routine
         while (IsRunning && mStack.Count > 0)
         {
             IEnumerator current = mStack.Peek();
-            bool advanced = current.MoveNext();
+            bool advanced;
+            try
+            {
+                advanced = current.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Stop();
+                errors.Report(e, GameCall.Routine, current.GetType());
+                return;
+            }
+
             if (!IsRunning)
             {
                 // The body stopped its own routine, for example by destroying its owner.

@@ -1,4 +1,5 @@
 using System.Collections;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Engine.Time;
@@ -7,16 +8,19 @@ namespace PoseRunner.Engine.Time;
 /// Timed routines of the scene's components. A routine yields <c>null</c> for the next frame, a
 /// <see cref="WaitForSeconds"/> or <see cref="WaitForSecondsRealtime"/> to pause, or another
 /// enumerator to run it to its end first. Routines stop when their component is destroyed or its
-/// object is deactivated.
+/// object is deactivated, and a routine whose step throws is stopped there and reported to the
+/// scene's <see cref="ContainedErrors"/>, its first step in <see cref="Start"/> included.
 /// </summary>
 public sealed class Routines
 {
     private readonly Clock mClock;
+    private readonly ContainedErrors mErrors;
     private readonly List<Routine> mRunning = [];
 
-    public Routines(Clock clock)
+    public Routines(Clock clock, ContainedErrors errors)
     {
         mClock = clock;
+        mErrors = errors;
     }
 
     public int RunningCount => mRunning.Count;
@@ -25,7 +29,7 @@ public sealed class Routines
     {
         var routine = new Routine(owner, body, mClock.FrameCount);
         mRunning.Add(routine);
-        routine.Step(mClock);
+        routine.Step(mClock, mErrors);
         return routine;
     }
 
@@ -68,7 +72,7 @@ public sealed class Routines
 
             if (routine.IsRunning && routine.StartFrame != mClock.FrameCount)
             {
-                routine.Step(mClock);
+                routine.Step(mClock, mErrors);
             }
         }
 

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Time;
 
@@ -15,8 +16,13 @@ namespace PoseRunner.Engine.Tweening;
 /// never join the update that is running. Finished and killed tweens go back to a pool at the end
 /// of the update, which is why game code holds <see cref="Tween"/> handles rather than objects.
 /// </para>
+/// <para>
+/// A getter, setter or callback that throws kills the tween it belongs to (a sequence as a whole,
+/// without completing) and is reported to the scene's <see cref="ContainedErrors"/>; the other
+/// tweens play on.
+/// </para>
 /// </summary>
-public sealed class TweenManager(Clock clock)
+public sealed class TweenManager(Clock clock, ContainedErrors errors)
 {
     private readonly List<TweenNode> mActive = [];
 
@@ -26,6 +32,8 @@ public sealed class TweenManager(Clock clock)
     private readonly Stack<TweenNode> mPool = new();
 
     public Clock Clock { get; } = clock;
+
+    internal ContainedErrors Errors { get; } = errors;
 
     /// <summary>Top-level tweens, sequences and delayed calls not yet finished or killed.</summary>
     public int ActiveCount

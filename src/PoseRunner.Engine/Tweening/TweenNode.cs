@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
@@ -8,7 +9,10 @@ namespace PoseRunner.Engine.Tweening;
 /// code reaches it only through <see cref="Tween"/> and <see cref="Sequence"/> handles, which go
 /// stale when <see cref="Generation"/> moves on. What a node shows is a function of its position
 /// (seconds since it began, its delay included): the manager advances the position of top-level
-/// nodes, and a sequence sets the positions of its children from its own.
+/// nodes, and a sequence sets the positions of its children from its own. Game code (the track's
+/// getter and setter, the callbacks) is called only through <see cref="CaptureTrackStart"/>,
+/// <see cref="ApplyTrack"/> and <see cref="Call"/>, where a throw ends the node and every sequence
+/// above it.
 /// </summary>
 internal sealed class TweenNode
 {
@@ -253,7 +257,11 @@ internal sealed class TweenNode
         if (!mHasStarted)
         {
             mHasStarted = true;
-            mTrack.CaptureStart();
+            CaptureTrackStart();
+            if (!IsAlive)
+            {
+                return;
+            }
         }
 
         int loop;
@@ -288,12 +296,12 @@ internal sealed class TweenNode
         }
         else
         {
-            mTrack.Apply(Easing.Evaluate(Ease, fraction));
+            ApplyTrack(Easing.Evaluate(Ease, fraction));
         }
 
         if (IsAlive)
         {
-            OnUpdate?.Invoke();
+            Call(OnUpdate);
         }
     }
 
@@ -307,7 +315,7 @@ internal sealed class TweenNode
 
         if (fireCallbacks)
         {
-            OnComplete?.Invoke();
+            Call(OnComplete);
         }
 
         if (isTopLevel && AutoKill)
@@ -326,8 +334,13 @@ internal sealed class TweenNode
         }
 
         // An endless loop has no last position: complete on the end of the current forward pass.
-        mTrack.CaptureStart();
+        CaptureTrackStart();
         mHasStarted = true;
+        if (!IsAlive)
+        {
+            return;
+        }
+
         int loop = IsMirrored(mTimeline.CurrentLoop) ? mTimeline.CurrentLoop + 1 : mTimeline.CurrentLoop;
         Show(loop, 1f, fireCallbacks: true);
         if (IsAlive)
@@ -386,7 +399,7 @@ internal sealed class TweenNode
         }
         else
         {
-            mTrack.Apply(0f);
+            ApplyTrack(0f);
         }
     }
 
@@ -406,6 +419,58 @@ internal sealed class TweenNode
         {
             fraction = 1f - fraction;
         }
+    }
+
+    private void CaptureTrackStart()
+    {
+        try
+        {
+            mTrack.CaptureStart();
+        }
+        catch (Exception e)
+        {
+            Fail(e, mTrack.Callee);
+        }
+    }
+
+    private void ApplyTrack(float t)
+    {
+        try
+        {
+            mTrack.Apply(t);
+        }
+        catch (Exception e)
+        {
+            Fail(e, mTrack.Callee);
+        }
+    }
+
+    private void Call(Action? callback)
+    {
+        if (callback is null)
+        {
+            return;
+        }
+
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            Fail(e, callback.Method);
+        }
+    }
+
+    // Killed without completing, from here to the top-level tween: the loops over children and the manager see it at once.
+    private void Fail(Exception exception, object callee)
+    {
+        for (TweenNode? node = this; node is not null; node = node.mParent)
+        {
+            node.IsAlive = false;
+        }
+
+        mManager.Errors.Report(exception, GameCall.Tween, callee);
     }
 
     private bool IsMirrored(int loop) => mLoopType == LoopType.Yoyo && (loop & 1) == 1;

@@ -33,6 +33,9 @@ internal struct TweenTrack
 
     public readonly bool HasValues => mKind is not TrackKind.None and not TrackKind.PunchScale;
 
+    /// <summary>The game code behind the track, to name it when it throws: the setter's method, else the subject's type.</summary>
+    public readonly object Callee => (object?)mSetter?.Method ?? mSubject?.GetType() ?? typeof(TweenTrack);
+
     private readonly Transform Transform => (Transform)mSubject!;
 
     /// <summary>A getter/setter pair; with a subject the delegates take it as their argument.</summary>

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
@@ -14,13 +15,15 @@ namespace PoseRunner.Engine.UI;
 /// object that took the press. Canvas groups only decide what is hit (<c>BlocksRaycasts</c>);
 /// whether a widget acts on what it receives is the widget's business
 /// (<see cref="Selectable.IsInteractable"/>). A press anywhere but on the focused input field ends
-/// its editing first. Nothing is allocated per frame.
+/// its editing first. Nothing is allocated per frame. A handler that throws is reported to the
+/// scene's <see cref="ContainedErrors"/> and the event goes on to the rest.
 /// </summary>
 public sealed class EventSystem
 {
     private const int NoFinger = -1;
 
     private readonly Touchscreen mTouchscreen;
+    private readonly ContainedErrors mErrors;
     private readonly List<Canvas> mCanvases = [];
     private readonly PointerEventData mPointer = new();
     private int mFollowedFinger = NoFinger;
@@ -28,9 +31,10 @@ public sealed class EventSystem
     private int mTapFinger = NoFinger;
     private Vec2 mTapPosition;
 
-    internal EventSystem(Touchscreen touchscreen)
+    internal EventSystem(Touchscreen touchscreen, ContainedErrors errors)
     {
         mTouchscreen = touchscreen;
+        mErrors = errors;
     }
 
     /// <summary>The live canvases in drawing order, bottom first, as sorted by the last <see cref="Process"/>.</summary>
@@ -185,7 +189,7 @@ public sealed class EventSystem
 
         if (downTarget is not null)
         {
-            PointerRouting.SendDown(downTarget, mPointer);
+            PointerRouting.Send(downTarget, mPointer, GameCall.PointerDown, mErrors);
         }
     }
 
@@ -215,10 +219,10 @@ public sealed class EventSystem
             return;
         }
 
-        PointerRouting.SendUp(pressed, mPointer);
+        PointerRouting.Send(pressed, mPointer, GameCall.PointerUp, mErrors);
         if (isClick && PointerRouting.FindHandler<IPointerClickHandler>(hit) == pressed)
         {
-            PointerRouting.SendClick(pressed, mPointer);
+            PointerRouting.Send(pressed, mPointer, GameCall.PointerClick, mErrors);
         }
 
         mPointer.PressedObject = null;

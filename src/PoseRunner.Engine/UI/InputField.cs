@@ -1,4 +1,5 @@
 using System.Text;
+using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Engine.UI;
 
@@ -10,17 +11,28 @@ namespace PoseRunner.Engine.UI;
 /// <see cref="CharacterLimit"/> (a surrogate pair is kept or dropped whole). Editing ends with
 /// <see cref="EventSystem.EndEdit"/> or a press anywhere else, which raises <see cref="OnEndEdit"/>.
 /// Assigning <see cref="Text"/> in code, or <see cref="SetTextWithoutNotify"/>, obeys the same rules. <see cref="TextComponent"/> always shows
-/// the text and <see cref="Placeholder"/> is shown while it is empty.
+/// the text and <see cref="Placeholder"/> is shown while it is empty. A listener that throws does
+/// not keep a notification from the others.
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
+    private readonly EventHandlers<string> mOnValueChanged = new();
+    private readonly EventHandlers<string> mOnEndEdit = new();
     private string mText = "";
     private TextGraphic? mTextComponent;
     private Graphic? mPlaceholder;
 
-    public event Action<string>? OnValueChanged;
+    public event Action<string>? OnValueChanged
+    {
+        add => mOnValueChanged.Add(value);
+        remove => mOnValueChanged.Remove(value);
+    }
 
-    public event Action<string>? OnEndEdit;
+    public event Action<string>? OnEndEdit
+    {
+        add => mOnEndEdit.Add(value);
+        remove => mOnEndEdit.Remove(value);
+    }
 
     public string Text
     {
@@ -95,7 +107,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Commit(new StringBuilder(mText, 0, mText.Length - cut, mText.Length));
     }
 
-    internal void RaiseEndEdit() => OnEndEdit?.Invoke(mText);
+    internal void RaiseEndEdit() => mOnEndEdit.Raise(mText, Scene.Errors);
 
     private void Append(StringBuilder text, string typed)
     {
@@ -143,7 +155,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         Show();
         if (notify)
         {
-            OnValueChanged?.Invoke(mText);
+            mOnValueChanged.Raise(mText, Scene.Errors);
         }
     }
 

@@ -1,3 +1,5 @@
+using PoseRunner.Engine.Scene;
+
 namespace PoseRunner.Engine.UI;
 
 /// <summary>
@@ -6,15 +8,21 @@ namespace PoseRunner.Engine.UI;
 /// exactly while on. In a <see cref="Group"/> switching on turns the others off first (their
 /// notifications run before this one's), and the group may refuse a switch-off. A derived toggle
 /// that overrides <see cref="Awake"/> or <see cref="OnDestroy"/> calls the base, which keeps the
-/// group's list of members right for copies made with <c>Instantiate</c>.
+/// group's list of members right for copies made with <c>Instantiate</c>. A listener that throws
+/// does not keep the change from the others.
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
+    private readonly EventHandlers<bool> mOnValueChanged = new();
     private bool mIsOn;
     private ToggleGroup? mGroup;
     private Graphic? mGraphic;
 
-    public event Action<bool>? OnValueChanged;
+    public event Action<bool>? OnValueChanged
+    {
+        add => mOnValueChanged.Add(value);
+        remove => mOnValueChanged.Remove(value);
+    }
 
     public bool IsOn
     {
@@ -109,7 +117,7 @@ public class Toggle : Selectable, IPointerClickHandler
         ShowState();
         if (notify)
         {
-            OnValueChanged?.Invoke(mIsOn);
+            mOnValueChanged.Raise(mIsOn, Scene.Errors);
         }
     }
 

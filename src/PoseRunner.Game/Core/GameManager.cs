@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Economy;
 using PoseRunner.Game.Input;
 using PoseRunner.Game.Levels;
@@ -12,8 +13,10 @@ namespace PoseRunner.Game.Core;
 /// The hub of the game scene: holds every manager, brings them up in one fixed order when the
 /// scene is created, and raises the game-wide events. Subscription order is call order, so the
 /// start-up order below also fixes who hears an event first (the level is laid out on a reset
-/// before the road measures it). Handlers are plain delegates: adding appends, removing takes
-/// out the last equal entry, and a dispatch runs over the list as it was when raised.
+/// before the road measures it). Adding a handler appends, removing takes out the last equal
+/// entry, and a dispatch runs over the list as it was when raised; a handler that throws is
+/// contained by the engine (logged once, with its stack trace) and the later handlers still run,
+/// so one failing listener cannot stop the others from returning to the menu or saving.
 /// </summary>
 public sealed class GameManager : CustomBehaviour
 {
@@ -43,29 +46,90 @@ public sealed class GameManager : CustomBehaviour
     public AdsManager AdsManager = null!;
     public ColorAid ColorAid = null!;
 
-    public event Action? OnStartGame;
+    private readonly EventHandlers mOnStartGame = new();
+    private readonly EventHandlers mOnCountdownFinished = new();
+    private readonly EventHandlers mOnGameFinished = new();
+    private readonly EventHandlers mOnResumeGame = new();
+    private readonly EventHandlers<Panels> mOnResetGame = new();
+    private readonly EventHandlers mOnLevelCompleted = new();
+    private readonly EventHandlers mOnLevelFailed = new();
+    private readonly EventHandlers mOnLevelSkipped = new();
+    private readonly EventHandlers<float> mOnTargetPressed = new();
+    private readonly EventHandlers mOnBonusRoadStarted = new();
+    private readonly EventHandlers<int> mOnBonusRoadFinished = new();
+    private readonly EventHandlers<int> mOnDiamondValueChanged = new();
 
-    public event Action? OnCountdownFinished;
+    public event Action? OnStartGame
+    {
+        add => mOnStartGame.Add(value);
+        remove => mOnStartGame.Remove(value);
+    }
 
-    public event Action? OnGameFinished;
+    public event Action? OnCountdownFinished
+    {
+        add => mOnCountdownFinished.Add(value);
+        remove => mOnCountdownFinished.Remove(value);
+    }
 
-    public event Action? OnResumeGame;
+    public event Action? OnGameFinished
+    {
+        add => mOnGameFinished.Add(value);
+        remove => mOnGameFinished.Remove(value);
+    }
 
-    public event Action<Panels>? OnResetGame;
+    public event Action? OnResumeGame
+    {
+        add => mOnResumeGame.Add(value);
+        remove => mOnResumeGame.Remove(value);
+    }
 
-    public event Action? OnLevelCompleted;
+    public event Action<Panels>? OnResetGame
+    {
+        add => mOnResetGame.Add(value);
+        remove => mOnResetGame.Remove(value);
+    }
 
-    public event Action? OnLevelFailed;
+    public event Action? OnLevelCompleted
+    {
+        add => mOnLevelCompleted.Add(value);
+        remove => mOnLevelCompleted.Remove(value);
+    }
 
-    public event Action? OnLevelSkipped;
+    public event Action? OnLevelFailed
+    {
+        add => mOnLevelFailed.Add(value);
+        remove => mOnLevelFailed.Remove(value);
+    }
 
-    public event Action<float>? OnTargetPressed;
+    public event Action? OnLevelSkipped
+    {
+        add => mOnLevelSkipped.Add(value);
+        remove => mOnLevelSkipped.Remove(value);
+    }
 
-    public event Action? OnBonusRoadStarted;
+    public event Action<float>? OnTargetPressed
+    {
+        add => mOnTargetPressed.Add(value);
+        remove => mOnTargetPressed.Remove(value);
+    }
 
-    public event Action<int>? OnBonusRoadFinished;
+    public event Action? OnBonusRoadStarted
+    {
+        add => mOnBonusRoadStarted.Add(value);
+        remove => mOnBonusRoadStarted.Remove(value);
+    }
 
-    public event Action<int>? OnDiamondValueChanged;
+    public event Action<int>? OnBonusRoadFinished
+    {
+        add => mOnBonusRoadFinished.Add(value);
+        remove => mOnBonusRoadFinished.Remove(value);
+    }
+
+    public event Action<int>? OnDiamondValueChanged
+    {
+        add => mOnDiamondValueChanged.Add(value);
+        remove => mOnDiamondValueChanged.Remove(value);
+    }
 
     /// <summary>Start-up, once, when the scene that holds the hub has been built.</summary>
     public override void Awake()
@@ -102,27 +166,27 @@ public sealed class GameManager : CustomBehaviour
         Confetti.Initialize(this);
     }
 
-    public void StartGame() => OnStartGame?.Invoke();
+    public void StartGame() => mOnStartGame.Raise(Scene.Errors);
 
-    public void CountdownFinished() => OnCountdownFinished?.Invoke();
+    public void CountdownFinished() => mOnCountdownFinished.Raise(Scene.Errors);
 
-    public void GameFinished() => OnGameFinished?.Invoke();
+    public void GameFinished() => mOnGameFinished.Raise(Scene.Errors);
 
-    public void ResetGame(Panels openPanel) => OnResetGame?.Invoke(openPanel);
+    public void ResetGame(Panels openPanel) => mOnResetGame.Raise(openPanel, Scene.Errors);
 
-    public void ResumeGame() => OnResumeGame?.Invoke();
+    public void ResumeGame() => mOnResumeGame.Raise(Scene.Errors);
 
-    public void SkipLevel() => OnLevelSkipped?.Invoke();
+    public void SkipLevel() => mOnLevelSkipped.Raise(Scene.Errors);
 
-    public void LevelCompleted() => OnLevelCompleted?.Invoke();
+    public void LevelCompleted() => mOnLevelCompleted.Raise(Scene.Errors);
 
-    public void LevelFailed() => OnLevelFailed?.Invoke();
+    public void LevelFailed() => mOnLevelFailed.Raise(Scene.Errors);
 
-    public void TargetPressed(float Multiplier) => OnTargetPressed?.Invoke(Multiplier);
+    public void TargetPressed(float Multiplier) => mOnTargetPressed.Raise(Multiplier, Scene.Errors);
 
-    public void BonusRoadStarted() => OnBonusRoadStarted?.Invoke();
+    public void BonusRoadStarted() => mOnBonusRoadStarted.Raise(Scene.Errors);
 
-    public void BonusRoadFinished(int multiplier) => OnBonusRoadFinished?.Invoke(multiplier);
+    public void BonusRoadFinished(int multiplier) => mOnBonusRoadFinished.Raise(multiplier, Scene.Errors);
 
-    public void DiamondValueChanged(int cost) => OnDiamondValueChanged?.Invoke(cost);
+    public void DiamondValueChanged(int cost) => mOnDiamondValueChanged.Raise(cost, Scene.Errors);
 }

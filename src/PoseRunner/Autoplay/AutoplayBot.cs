@@ -15,7 +15,8 @@ namespace PoseRunner.Autoplay;
 /// (continue, or retry after a failure, and past any unlock) until the game is back at the main
 /// menu, and reports the run. With <see cref="AutoplayMenuChoices.Random"/> it instead presses, at
 /// the menu and on the result pages, whatever a player could press there, drawn from its random
-/// source, until a run starts or the game is back at a menu.
+/// source, until a run starts or the game is back at a menu. Each report counts the exceptions
+/// the engine contained since the one before, so no hidden failure goes unreported.
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -52,6 +53,7 @@ public sealed class AutoplayBot
     private int mAimedPropIndex = -1;
     private float mAimError;
     private float mRunStartTime;
+    private int mReportedErrors;
 
     public AutoplayBot(Scene scene, AutoplaySkill skill, RandomSource random, Action<AutoplayRunResult> onRunFinished, AutoplayMenuChoices menuChoices = AutoplayMenuChoices.Onwards)
     {
@@ -69,6 +71,7 @@ public sealed class AutoplayBot
         mHub.OnBonusRoadFinished += OnBonusRoadFinished;
         mHub.OnResetGame += OnResetGame;
         mHub.OnStartGame += OnStartGame;
+        mReportedErrors = scene.Errors.Count;
     }
 
     private enum Phase
@@ -290,7 +293,9 @@ public sealed class AutoplayBot
         }
 
         FinishedRuns++;
-        mOnRunFinished(new AutoplayRunResult(mLevelNumber, mLevelId, mCompleted, mStars, mBonus, mHub.PlayerManager.GetTotalCoinCount(), mRunFrames));
+        int errors = mScene.Errors.Count - mReportedErrors;
+        mReportedErrors += errors;
+        mOnRunFinished(new AutoplayRunResult(mLevelNumber, mLevelId, mCompleted, mStars, mBonus, mHub.PlayerManager.GetTotalCoinCount(), mRunFrames, errors));
         Enter(Phase.Menu);
     }
 

@@ -15,6 +15,9 @@ public static class CommandLine
     public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
 
+    /// <summary>The run went to its end, but the engine caught and logged at least one exception of game code on the way (see game.log).</summary>
+    public const int ExitContainedErrors = 7;
+
     /// <summary>The longest wait a screenshot can be asked to make: a day of play.</summary>
     private const float LatestScreenshot = 24 * 60 * 60;
 
@@ -162,8 +165,8 @@ public static class CommandLine
             {
                 host.Run(options.Frames, bot);
             }
-        }
 
-        return ExitOk;
+            return host.ExitCode;
+        }
     }
 }

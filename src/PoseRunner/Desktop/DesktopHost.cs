@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Autoplay;
+using PoseRunner.Cli;
 using PoseRunner.Hosting;
 using Raylib_cs;
 
@@ -123,7 +124,8 @@ public sealed class DesktopHost : IDisposable
                 WindowSettingsFile.Save(settingsPath, left, log);
             }
 
-            return exitCode;
+            // A window that played on past a contained failure still reports it, as a headless run does.
+            return exitCode == CommandLine.ExitOk && session.ContainedErrorCount > 0 ? CommandLine.ExitContainedErrors : exitCode;
         }
     }
 

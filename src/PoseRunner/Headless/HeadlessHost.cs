@@ -1,4 +1,5 @@
 using PoseRunner.Autoplay;
+using PoseRunner.Cli;
 using PoseRunner.Hosting;
 
 namespace PoseRunner.Headless;
@@ -12,6 +13,9 @@ public sealed class HeadlessHost(GameSession session)
 {
     /// <summary>Ten seconds: a start-up still loading by then is stuck, not slow.</summary>
     public const int MaxStartupFrames = 600;
+
+    /// <summary>What the run ends with: a failure the engine caught and logged is still a failure, though the frames went on.</summary>
+    public int ExitCode => session.ContainedErrorCount > 0 ? CommandLine.ExitContainedErrors : CommandLine.ExitOk;
 
     /// <summary>Steps the start-up scene until the game scene has loaded; level data faults come out of here.</summary>
     public void LoadGame()

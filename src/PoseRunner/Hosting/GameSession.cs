@@ -43,6 +43,9 @@ public sealed class GameSession : IDisposable
 
     public GameManager Hub => mHub ?? throw new InvalidOperationException("The game scene has not loaded yet; wait for GameSceneLoaded.");
 
+    /// <summary>Exceptions of game code the engine caught and logged so far, in every scene of the session; a run with any is not clean.</summary>
+    public int ContainedErrorCount => mServices.Errors.Count;
+
     /// <summary>
     /// Runs one frame. Level data faults of the game scene's start-up come out of the step that
     /// switches to it as <see cref="Game.Levels.LevelDataException"/>.

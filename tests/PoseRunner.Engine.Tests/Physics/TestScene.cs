@@ -14,6 +14,7 @@ public static class TestScene
     public static EngineScene Create(MemoryLogSink? logSink = null, ulong seed = 7)
     {
         var log = new Log();
+        LoggedErrors.Watch(log);
         if (logSink is not null)
         {
             log.AddSink(logSink);

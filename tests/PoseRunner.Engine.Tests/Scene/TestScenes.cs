@@ -13,6 +13,7 @@ public static class TestScenes
     public static EngineScene Create(MemoryLogSink? logSink = null)
     {
         var log = new Log();
+        LoggedErrors.Watch(log);
         if (logSink is not null)
         {
             log.AddSink(logSink);

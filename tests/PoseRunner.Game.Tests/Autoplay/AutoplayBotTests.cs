@@ -1,5 +1,6 @@
 using PoseRunner.Autoplay;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Tests.Fixtures;
 
 namespace PoseRunner.Game.Tests.Autoplay;
 
@@ -12,6 +13,19 @@ public sealed class AutoplayBotTests
 
         Assert.Equal(Enumerable.Range(1, Constants.TOTAL_LEVEL_COUNT), results.Select(r => r.Level));
         Assert.All(results, r => Assert.True(r.Completed && r.Stars == 3, $"level {r.Level}: completed {r.Completed}, {r.Stars} stars"));
+    }
+
+    [Fact]
+    public void A_report_counts_the_errors_the_engine_contained_since_the_one_before()
+    {
+        LoggedErrors.Expect(InjectedFault.Message);
+        var session = new BotSession(AutoplaySkill.Good).Play(1);
+        InjectedFault.Into(session.Game.Scene, frames: 3);
+
+        session.Play(2);
+
+        Assert.Equal([0, 3, 0], session.Results.Select(r => r.Errors));
+        Assert.Contains("\"errors\":3}", session.Results[1].ToJsonLine());
     }
 
     [Fact]
@@ -47,8 +61,8 @@ public sealed class AutoplayBotTests
         Assert.Equal(session.Game.Hub.JsonConverter.PlayerData.CoinCount, last.Coins);
         Assert.All(session.Results, r => Assert.InRange(r.Stars, 0, 3));
         Assert.Equal(
-            """{"level":1,"levelId":1,"result":"completed","stars":3,"bonus":5,"coins":20,"frames":1738}""",
-            new AutoplayRunResult(1, 1, true, 3, 5, 20, 1738).ToJsonLine());
+            """{"level":1,"levelId":1,"result":"completed","stars":3,"bonus":5,"coins":20,"frames":1738,"errors":2}""",
+            new AutoplayRunResult(1, 1, true, 3, 5, 20, 1738, 2).ToJsonLine());
     }
 
     [Fact]

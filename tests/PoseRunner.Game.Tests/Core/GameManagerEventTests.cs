@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Tests.Fixtures;
 
@@ -5,8 +6,30 @@ namespace PoseRunner.Game.Tests.Core;
 
 public sealed class GameManagerEventTests
 {
-    private readonly GameManager mHub = new BareHub().Hub;
+    private readonly BareHub mBare = new();
+    private readonly GameManager mHub;
     private readonly List<string> mCalls = [];
+
+    public GameManagerEventTests()
+    {
+        mHub = mBare.Hub;
+    }
+
+    public enum HubEvent
+    {
+        StartGame,
+        CountdownFinished,
+        GameFinished,
+        ResumeGame,
+        ResetGame,
+        LevelCompleted,
+        LevelFailed,
+        LevelSkipped,
+        TargetPressed,
+        BonusRoadStarted,
+        BonusRoadFinished,
+        DiamondValueChanged,
+    }
 
     [Fact]
     public void Raising_an_event_without_subscribers_does_nothing()
@@ -85,6 +108,73 @@ public sealed class GameManagerEventTests
 
         Assert.Equal(303, total);
         Assert.Equal(1.5f, multiplier);
+    }
+
+    [Theory]
+    [InlineData(HubEvent.StartGame)]
+    [InlineData(HubEvent.CountdownFinished)]
+    [InlineData(HubEvent.GameFinished)]
+    [InlineData(HubEvent.ResumeGame)]
+    [InlineData(HubEvent.ResetGame)]
+    [InlineData(HubEvent.LevelCompleted)]
+    [InlineData(HubEvent.LevelFailed)]
+    [InlineData(HubEvent.LevelSkipped)]
+    [InlineData(HubEvent.TargetPressed)]
+    [InlineData(HubEvent.BonusRoadStarted)]
+    [InlineData(HubEvent.BonusRoadFinished)]
+    [InlineData(HubEvent.DiamondValueChanged)]
+    public void A_listener_that_throws_is_logged_once_and_the_later_listeners_still_hear_the_event(HubEvent hubEvent)
+    {
+        LoggedErrors.Expect("listener broke");
+        Subscribe(hubEvent, static () => throw new InvalidOperationException("listener broke"));
+        Subscribe(hubEvent, () => mCalls.Add("later"));
+
+        Raise(hubEvent);
+        Raise(hubEvent);
+
+        Assert.Equal(["later", "later"], mCalls);
+        Assert.Equal(2, mBare.Scene.Errors.Count);
+        string error = Assert.Single(mBare.LogSink.Entries, e => e.Level == LogLevel.Error).Message;
+        Assert.StartsWith("The event handler ", error);
+        Assert.Contains("listener broke", error);
+    }
+
+    private void Subscribe(HubEvent hubEvent, Action handler)
+    {
+        switch (hubEvent)
+        {
+            case HubEvent.StartGame: mHub.OnStartGame += handler; break;
+            case HubEvent.CountdownFinished: mHub.OnCountdownFinished += handler; break;
+            case HubEvent.GameFinished: mHub.OnGameFinished += handler; break;
+            case HubEvent.ResumeGame: mHub.OnResumeGame += handler; break;
+            case HubEvent.ResetGame: mHub.OnResetGame += _ => handler(); break;
+            case HubEvent.LevelCompleted: mHub.OnLevelCompleted += handler; break;
+            case HubEvent.LevelFailed: mHub.OnLevelFailed += handler; break;
+            case HubEvent.LevelSkipped: mHub.OnLevelSkipped += handler; break;
+            case HubEvent.TargetPressed: mHub.OnTargetPressed += _ => handler(); break;
+            case HubEvent.BonusRoadStarted: mHub.OnBonusRoadStarted += handler; break;
+            case HubEvent.BonusRoadFinished: mHub.OnBonusRoadFinished += _ => handler(); break;
+            case HubEvent.DiamondValueChanged: mHub.OnDiamondValueChanged += _ => handler(); break;
+        }
+    }
+
+    private void Raise(HubEvent hubEvent)
+    {
+        switch (hubEvent)
+        {
+            case HubEvent.StartGame: mHub.StartGame(); break;
+            case HubEvent.CountdownFinished: mHub.CountdownFinished(); break;
+            case HubEvent.GameFinished: mHub.GameFinished(); break;
+            case HubEvent.ResumeGame: mHub.ResumeGame(); break;
+            case HubEvent.ResetGame: mHub.ResetGame(Panels.MainMenu); break;
+            case HubEvent.LevelCompleted: mHub.LevelCompleted(); break;
+            case HubEvent.LevelFailed: mHub.LevelFailed(); break;
+            case HubEvent.LevelSkipped: mHub.SkipLevel(); break;
+            case HubEvent.TargetPressed: mHub.TargetPressed(2f); break;
+            case HubEvent.BonusRoadStarted: mHub.BonusRoadStarted(); break;
+            case HubEvent.BonusRoadFinished: mHub.BonusRoadFinished(3); break;
+            case HubEvent.DiamondValueChanged: mHub.DiamondValueChanged(5); break;
+        }
     }
 
     private sealed class Listener(string name, List<string> calls)

@@ -57,6 +57,7 @@ public sealed class JsonConverterTests
     [InlineData(Constants.CHEST_DATA, "null")]
     public void An_unreadable_record_is_kept_aside_and_a_new_one_started(string key, string stored)
     {
+        LoggedErrors.Expect($"The saved \"{key}\" record could not be read");
         var store = new BareHub().Store;
         store.SetString(key, stored);
 
@@ -70,6 +71,7 @@ public sealed class JsonConverterTests
     [Fact]
     public void A_second_unreadable_record_does_not_overwrite_the_first_kept_one()
     {
+        LoggedErrors.Expect("The saved \"PlayerData\" record could not be read");
         var store = new BareHub().Store;
         store.SetString(Constants.PLAYER_DATA, "garbage one");
         new BareHub(store: store).WithRecords();

@@ -60,6 +60,7 @@ public sealed class ShopTests
     [InlineData("{\"SelectedItemID\":0,\"ActiveItemIDs\":null}", "no unlocked list")]
     public void An_unusable_saved_state_is_kept_aside_and_the_tab_starts_from_its_initial_data(string saved, string why)
     {
+        LoggedErrors.Expect("The saved \"Costume\" record could not be read");
         mGame = GameFixture.Start(store: StoreWith(("Costume", saved)));
 
         Assert.True(mGame.Store.GetString("Costume.unreadable-1") == saved, why);

@@ -69,6 +69,7 @@ public sealed class FuzzedRemoteConfigTests
     [MemberData(nameof(OddConfigs))]
     public void The_game_starts_and_plays_a_level_whatever_the_remote_values(string remoteConfig, string? warnedKey)
     {
+        LoggedErrors.Expect("every value takes its default");
         GameFixture game = GameFixture.Start(remoteConfig);
         game.Step(300);
 

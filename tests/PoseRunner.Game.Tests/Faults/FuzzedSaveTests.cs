@@ -153,6 +153,11 @@ public sealed class FuzzedSaveTests
     [MemberData(nameof(BadRecords))]
     public void A_bad_record_is_set_aside_or_used_and_the_other_records_are_kept(string key, string text, bool setAside)
     {
+        if (setAside)
+        {
+            LoggedErrors.Expect($"The saved \"{key}\" record could not be read");
+        }
+
         var records = new Dictionary<string, string>
         {
             ["PlayerData"] = GoodPlayer,
@@ -193,6 +198,7 @@ public sealed class FuzzedSaveTests
     [Fact]
     public void A_record_set_aside_twice_keeps_both_texts()
     {
+        LoggedErrors.Expect("The saved \"ChestData\" record could not be read");
         string first = "{\"Key";
         using var run = new SavedGameStart(Prefs(new Dictionary<string, string>
         {

@@ -21,6 +21,7 @@ public sealed class NameFieldGame
     {
         var log = new Log();
         log.AddSink(LogSink);
+        LoggedErrors.Watch(log);
         PrefsPath = Path.Combine(dataFolder, "prefs.json");
         var services = new SceneServices
         {

@@ -20,6 +20,7 @@ public sealed class BareHub
         var log = new Log();
         LogSink = new MemoryLogSink();
         log.AddSink(LogSink);
+        LoggedErrors.Watch(log);
         Analytics = new RecordingAnalytics();
         Haptics = new RecordingHaptics();
         Audio = new RecordingAudio();

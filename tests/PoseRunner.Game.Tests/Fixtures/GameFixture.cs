@@ -12,7 +12,7 @@ namespace PoseRunner.Game.Tests.Fixtures;
 /// <summary>
 /// A started game scene with recording services: the same scene the hosts build, stepped at a
 /// fixed 60 frames a second. Remote values come from a JSON object text; the store is in memory
-/// unless a test passes one.
+/// unless a test passes one. An error its scene logs fails the test (<see cref="LoggedErrors"/>).
 /// </summary>
 public sealed class GameFixture
 {
@@ -48,6 +48,7 @@ public sealed class GameFixture
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
+        LoggedErrors.Watch(log);
         var analytics = new RecordingAnalytics();
         var haptics = new RecordingHaptics();
         var audio = new RecordingAudio();

@@ -21,6 +21,20 @@ public sealed class HeadlessCommandTests
     }
 
     [Fact]
+    public void A_clean_bot_run_exits_ok_with_each_run_line_saying_no_error_was_contained()
+    {
+        using var folder = new TempFolder();
+
+        GameProcess.Result result = GameProcess.Run("--headless", "--autoplay", "good", "--levels", "2", "--data-dir", folder.Path, "--seed", "8");
+
+        Assert.Equal(0, result.ExitCode);
+        string[] lines = result.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.Equal(0, JsonDocument.Parse(line).RootElement.GetProperty("errors").GetInt32()));
+        Assert.DoesNotContain("[Error]", File.ReadAllText(folder.File("game.log")));
+    }
+
+    [Fact]
     public void A_garbage_preferences_file_is_kept_and_the_game_starts_saying_so()
     {
         using var folder = new TempFolder();

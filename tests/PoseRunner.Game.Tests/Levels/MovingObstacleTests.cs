@@ -65,6 +65,7 @@ public sealed class MovingObstacleTests
     [Fact]
     public void A_rising_wall_without_a_placement_says_which_level_is_wrong()
     {
+        LoggedErrors.Expect("Dynamic Wall does not have PosePosition");
         GameFixture game = Courses.Start(Courses.NoTutorial, Courses.Rising(None, 10));
 
         Assert.True(game.LogSink.Contains("Dynamic Wall does not have PosePosition. Check GameLevelData of 1 level.", LogLevel.Error));

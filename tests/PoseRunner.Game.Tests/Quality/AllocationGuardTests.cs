@@ -111,6 +111,7 @@ public sealed class AllocationGuardTests
         }
 
         var log = new Log();
+        LoggedErrors.Watch(log);
         var resources = new Dictionary<string, string?> { [Constants.GAME_LEVEL_DATA_PATH] = JsonRecords.ToJson(document) };
         var services = new SceneServices
         {

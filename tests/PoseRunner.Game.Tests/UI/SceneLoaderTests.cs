@@ -68,7 +68,7 @@ public sealed class SceneLoaderTests
     public void The_session_opens_on_the_start_up_scene_and_switches_to_the_game_with_its_main_menu_shown()
     {
         using var folder = new TempFolder();
-        using GameSession session = GameSession.Start(new LaunchOptions { DataDirectory = folder.Path, Seed = 7 }, new MemoryLogSink());
+        using GameSession session = GameSession.Start(new LaunchOptions { DataDirectory = folder.Path, Seed = 7 }, LoggedErrors.Current);
         Scene startup = session.Scene;
         Image bar = startup.Roots[2].GetComponent<SceneLoader>()!.Bar;
         var fills = new List<float>();
@@ -108,6 +108,7 @@ public sealed class SceneLoaderTests
     private static SceneServices ServicesWith(ISceneLoadingService loading)
     {
         var log = new Log();
+        LoggedErrors.Watch(log);
         var analytics = new RecordingAnalytics();
         return new SceneServices
         {

@@ -23,6 +23,7 @@ internal sealed class UiRig
         var log = new Log();
         LogSink = new MemoryLogSink();
         log.AddSink(LogSink);
+        LoggedErrors.Watch(log);
         var analytics = new RecordingAnalytics();
         Scene = new Scene("ui", new SceneServices
         {

@@ -50,6 +50,7 @@ public sealed class ContainedErrors(Log log)
         GameCall.Tween => "the tween is killed",
         GameCall.EventHandler => "the event's other handlers still run",
         GameCall.Destroy => "the object is destroyed all the same",
+        GameCall.AdCallback => "the ad service carries on as if it had returned",
         _ => "the frame goes on",
     };
 
@@ -71,6 +72,7 @@ public sealed class ContainedErrors(Log log)
             GameCall.PointerClick => name + ".OnPointerClick",
             GameCall.EventHandler => "The event handler " + name,
             GameCall.Destroy => name + ".OnDestroy",
+            GameCall.AdCallback => "The ad callback " + name,
             _ => name,
         };
     }

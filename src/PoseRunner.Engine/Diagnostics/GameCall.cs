@@ -16,4 +16,5 @@ public enum GameCall
     PointerClick,
     EventHandler,
     Destroy,
+    AdCallback,
 }

@@ -13,11 +13,19 @@ namespace PoseRunner.Engine.Scene;
 public sealed class SceneServices
 {
     private ContainedErrors? mErrors;
+    private IAdsService? mAds;
 
     public required Log Log { get; init; }
 
-    /// <summary>Game exceptions the engine caught, written to <see cref="Log"/>; one count for every scene these services serve.</summary>
-    public ContainedErrors Errors => mErrors ??= new ContainedErrors(Log);
+    /// <summary>
+    /// Game exceptions the engine caught, written to <see cref="Log"/>; one count for every scene
+    /// these services serve. Given only where a service made beforehand reports to it too.
+    /// </summary>
+    public ContainedErrors Errors
+    {
+        get => mErrors ??= new ContainedErrors(Log);
+        init => mErrors = value;
+    }
 
     public required RandomSource Random { get; init; }
 
@@ -39,8 +47,12 @@ public sealed class SceneServices
 
     public Display Display { get; init; } = new();
 
-    /// <summary>Advertising; without one given, the local stand-in with its default settings.</summary>
-    public IAdsService Ads { get; init; } = new LocalAdsService();
+    /// <summary>Advertising; without one given, the local stand-in with its default settings, reporting to <see cref="Errors"/>.</summary>
+    public IAdsService Ads
+    {
+        get => mAds ??= new LocalAdsService(new LocalAdsSettings(), Errors);
+        init => mAds = value;
+    }
 
     /// <summary>Switches scenes; without one given, a director that knows no scene, so every load is refused by name.</summary>
     public ISceneLoadingService SceneLoading { get; init; } = new SceneDirector();

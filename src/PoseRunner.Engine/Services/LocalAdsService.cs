@@ -10,8 +10,11 @@ namespace PoseRunner.Engine.Services;
 /// Finished and closes itself; one closed earlier reports Skipped. Whether an ad is there to show
 /// follows <see cref="LocalAdsSettings.Fill"/>; each full-screen ad is reloaded when it closes.
 /// Time passes only through <see cref="Update"/>.
+/// A game callback that throws is reported to <paramref name="errors"/> and the service carries on
+/// as if it had returned: the listeners after it still hear, the ad still closes and the next one
+/// still loads. The close button calls in between frames, where nothing else would catch it.
 /// </summary>
-public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
+public sealed class LocalAdsService(LocalAdsSettings settings, ContainedErrors errors) : IAdsService
 {
     private readonly RandomSource mRandom = new(settings.Seed);
     private Action<RewardedResult>? mResultCallback;
@@ -23,11 +26,6 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
     private bool mIsInitialized;
     private bool mIsInterstitialLoaded;
     private bool mIsRewardedLoaded;
-
-    public LocalAdsService()
-        : this(new LocalAdsSettings())
-    {
-    }
 
     public event Action<string>? Initialized;
 
@@ -104,14 +102,14 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
     {
         if (!IsRewardedVideoAvailable())
         {
-            RewardedVideoFailedToPlay?.Invoke(mRewardedUnit, "no video loaded");
+            Raise(RewardedVideoFailedToPlay, mRewardedUnit, "no video loaded");
             return;
         }
 
         mIsRewardedLoaded = false;
         Showing = LocalAdKind.Rewarded;
         Remaining = settings.RewardedDuration;
-        RewardedVideoShown?.Invoke(mRewardedUnit);
+        Raise(RewardedVideoShown, mRewardedUnit);
     }
 
     /// <summary>The player closes the ad on screen; a rewarded video closed before its end grants nothing.</summary>
@@ -125,7 +123,7 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
             if (mInitializeCountdown < 0f)
             {
                 mIsInitialized = true;
-                Initialized?.Invoke("local");
+                Raise(Initialized, "local");
                 LoadFullScreenAds();
             }
         }
@@ -156,12 +154,12 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
         Remaining = 0f;
         if (ended == LocalAdKind.Interstitial)
         {
-            InterstitialDismissed?.Invoke(mInterstitialUnit);
+            Raise(InterstitialDismissed, mInterstitialUnit);
         }
         else if (ended == LocalAdKind.Rewarded)
         {
-            mResultCallback?.Invoke(rewardedResult);
-            RewardedVideoClosed?.Invoke(mRewardedUnit);
+            Raise(mResultCallback, rewardedResult);
+            Raise(RewardedVideoClosed, mRewardedUnit);
         }
 
         LoadFullScreenAds();
@@ -177,7 +175,7 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
         if (!mIsRewardedLoaded && Fills())
         {
             mIsRewardedLoaded = true;
-            RewardedVideoLoaded?.Invoke(mRewardedUnit);
+            Raise(RewardedVideoLoaded, mRewardedUnit);
         }
     }
 
@@ -185,11 +183,43 @@ public sealed class LocalAdsService(LocalAdsSettings settings) : IAdsService
     {
         if (Fills())
         {
-            AdLoaded?.Invoke(mBannerUnit, settings.BannerHeight);
+            Raise(AdLoaded, mBannerUnit, settings.BannerHeight);
         }
         else
         {
-            AdFailed?.Invoke(mBannerUnit, "no fill");
+            Raise(AdFailed, mBannerUnit, "no fill");
+        }
+    }
+
+    // Each listener on its own, so that one that throws does not silence the rest; enumerating
+    // the invocation list allocates nothing, unlike copying it out.
+    private void Raise<T>(Action<T>? listeners, T argument)
+    {
+        foreach (Action<T> listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener(argument);
+            }
+            catch (Exception e)
+            {
+                errors.Report(e, GameCall.AdCallback, listener.Method);
+            }
+        }
+    }
+
+    private void Raise<T1, T2>(Action<T1, T2>? listeners, T1 first, T2 second)
+    {
+        foreach (Action<T1, T2> listener in Delegate.EnumerateInvocationList(listeners))
+        {
+            try
+            {
+                listener(first, second);
+            }
+            catch (Exception e)
+            {
+                errors.Report(e, GameCall.AdCallback, listener.Method);
+            }
         }
     }
 

@@ -73,9 +73,11 @@ public sealed class GameSession : IDisposable
 
         ulong seed = options.Seed ?? (ulong)Random.Shared.NextInt64();
         var director = new SceneDirector();
+        var errors = new ContainedErrors(log);
         var services = new SceneServices
         {
             Log = log,
+            Errors = errors,
             Random = new RandomSource(seed),
             Store = KeyValueStore.OpenWithBackgroundWrites(Path.Combine(options.DataDirectory, LaunchDefaults.PreferencesFile), log),
             Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
@@ -84,7 +86,7 @@ public sealed class GameSession : IDisposable
             Attribution = analytics,
             Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
             Audio = audio ?? new SilentAudioOutput(),
-            Ads = new LocalAdsService(new LocalAdsSettings { Fill = options.AdFill, Seed = seed }),
+            Ads = new LocalAdsService(new LocalAdsSettings { Fill = options.AdFill, Seed = seed }, errors),
             SceneLoading = director,
         };
         director.Register(StartupSceneBuilder.SceneName, () => StartupSceneBuilder.Build(services));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Services;
 using Raylib_cs;
@@ -43,7 +44,7 @@ public sealed class AdOverlayTests
 
     private static LocalAdsService ShowingAd(LocalAdKind kind, List<RewardedResult> results)
     {
-        var ads = new LocalAdsService(new LocalAdsSettings { InitializeDelay = 0f, InterstitialDuration = 3f, RewardedDuration = 5f });
+        var ads = new LocalAdsService(new LocalAdsSettings { InitializeDelay = 0f, InterstitialDuration = 3f, RewardedDuration = 5f }, new ContainedErrors(new Log()));
         ads.SetRewardedResultCallback(results.Add);
         ads.Initialize(["r"], ["b"], ["i"]);
         ads.Update(0.01f);

@@ -3,6 +3,7 @@ using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Tests.Animation;
 using PoseRunner.Engine.UI;
 
@@ -12,7 +13,8 @@ namespace PoseRunner.Engine.Tests.Diagnostics;
 /// Game code that throws at each place the engine calls it: the frame goes on, the code after it
 /// at the same place still runs, the error is logged once with its stack trace and counted, and a
 /// routine, delayed call or tween that threw never runs again. A component whose update throws
-/// stays enabled.
+/// stays enabled. An ad callback that throws, from the service's update or from the close button
+/// between frames, leaves the ad service doing all it would have done.
 /// </summary>
 public sealed class ContainmentTests
 {
@@ -38,6 +40,19 @@ public sealed class ContainmentTests
         ToggleChange,
         InputFieldEndEdit,
         DestroyHandler,
+    }
+
+    public enum AdCallback
+    {
+        Initialized,
+        RewardedVideoLoaded,
+        BannerLoaded,
+        BannerFailed,
+        InterstitialDismissed,
+        RewardedVideoShown,
+        RewardedResult,
+        RewardedVideoClosed,
+        RewardedVideoFailedToPlay,
     }
 
     [Theory]
@@ -72,6 +87,37 @@ public sealed class ContainmentTests
         Assert.Equal(Frames, stage.FramesEnded);
         Assert.Equal(throws, stage.Scene.Errors.Count);
         (LogLevel Level, string Message) error = Assert.Single(stage.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains(FaultStage.Message, error.Message);
+        Assert.Contains(nameof(FaultStage) + "." + nameof(FaultStage.Boom), error.Message);
+    }
+
+    [Theory]
+    [InlineData(AdCallback.Initialized, AdFill.Always, 1)]
+    [InlineData(AdCallback.RewardedVideoLoaded, AdFill.Always, 3)]
+    [InlineData(AdCallback.BannerLoaded, AdFill.Always, 1)]
+    [InlineData(AdCallback.BannerFailed, AdFill.Never, 1)]
+    [InlineData(AdCallback.InterstitialDismissed, AdFill.Always, 1)]
+    [InlineData(AdCallback.RewardedVideoShown, AdFill.Always, 2)]
+    [InlineData(AdCallback.RewardedResult, AdFill.Always, 2)]
+    [InlineData(AdCallback.RewardedVideoClosed, AdFill.Always, 2)]
+    [InlineData(AdCallback.RewardedVideoFailedToPlay, AdFill.Never, 2)]
+    public void An_ad_callback_that_throws_is_logged_once_and_the_service_does_all_it_would_have_done(AdCallback callback, AdFill fill, int throws)
+    {
+        LoggedErrors.Expect(FaultStage.Message);
+        var calmStage = new FaultStage();
+        var calm = new ListenedAds(calmStage, callback, fill, throws: false);
+        calmStage.Run(ListenedAds.Frames);
+        var stage = new FaultStage();
+        var faulty = new ListenedAds(stage, callback, fill, throws: true);
+
+        stage.Run(ListenedAds.Frames);
+
+        Assert.Equal(calm.Heard, faulty.Heard);
+        Assert.Equal(throws, stage.ThrowFrames.Count);
+        Assert.Equal(ListenedAds.Frames, stage.FramesEnded);
+        Assert.Equal(throws, stage.Scene.Errors.Count);
+        (LogLevel Level, string Message) error = Assert.Single(stage.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.StartsWith("The ad callback ", error.Message);
         Assert.Contains(FaultStage.Message, error.Message);
         Assert.Contains(nameof(FaultStage) + "." + nameof(FaultStage.Boom), error.Message);
     }

@@ -288,8 +288,7 @@ public sealed class LimitedOfferTests
         }
 
         var resources = new Dictionary<string, string?> { [Constants.GAME_LEVEL_DATA_PATH] = LevelDocuments.Json(document) };
-        var ads = new LocalAdsService(new LocalAdsSettings { Fill = fill });
-        mGame = GameFixture.Start("{\"is_tutorial_on\": false" + config + "}", resources: resources, ads: ads);
+        mGame = GameFixture.Start("{\"is_tutorial_on\": false" + config + "}", resources: resources, adSettings: new LocalAdsSettings { Fill = fill });
         mGame.RunFor(1.5f);
         for (int n = Hub.PlayerManager.GetLevelNumber(); n < level; n++)
         {

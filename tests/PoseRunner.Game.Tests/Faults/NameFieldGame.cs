@@ -34,7 +34,6 @@ public sealed class NameFieldGame
             Attribution = new RecordingAnalytics(),
             Haptics = new RecordingHaptics(),
             Audio = new RecordingAudio(),
-            Ads = new LocalAdsService(),
         };
         Scene = GameSceneBuilder.Build(services);
         Hub = Scene.Roots[0].GetComponent<GameManager>()!;

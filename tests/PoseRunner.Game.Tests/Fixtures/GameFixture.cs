@@ -43,7 +43,7 @@ public sealed class GameFixture
     public KeyValueStore Store => Scene.Services.Store;
 
     /// <summary>Builds and starts the game scene.</summary>
-    public static GameFixture Start(string remoteConfigJson = "{}", KeyValueStore? store = null, Dictionary<string, string?>? resources = null, ulong seed = 1, IAdsService? ads = null)
+    public static GameFixture Start(string remoteConfigJson = "{}", KeyValueStore? store = null, Dictionary<string, string?>? resources = null, ulong seed = 1, LocalAdsSettings? adSettings = null)
     {
         var log = new Log();
         var sink = new MemoryLogSink();
@@ -53,9 +53,11 @@ public sealed class GameFixture
         var haptics = new RecordingHaptics();
         var audio = new RecordingAudio();
         ITextResources shipped = new EmbeddedTextResources(typeof(GameManager).Assembly);
+        var errors = new ContainedErrors(log);
         var services = new SceneServices
         {
             Log = log,
+            Errors = errors,
             Random = new RandomSource(seed),
             Store = store ?? KeyValueStore.InMemory(log),
             Resources = resources is null ? shipped : new DictionaryTextResources(resources, shipped),
@@ -64,7 +66,7 @@ public sealed class GameFixture
             Attribution = analytics,
             Haptics = haptics,
             Audio = audio,
-            Ads = ads ?? new LocalAdsService(),
+            Ads = new LocalAdsService(adSettings ?? new LocalAdsSettings(), errors),
         };
         Scene scene = GameSceneBuilder.Build(services);
         scene.FinishLoading();

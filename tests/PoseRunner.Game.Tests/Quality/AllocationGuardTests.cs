@@ -124,7 +124,6 @@ public sealed class AllocationGuardTests
             Attribution = NoAnalytics.Instance,
             Haptics = new LoggedHapticsService(log),
             Audio = new SilentAudioOutput(),
-            Ads = new LocalAdsService(),
         };
         Scene scene = GameSceneBuilder.Build(services);
         scene.FinishLoading();

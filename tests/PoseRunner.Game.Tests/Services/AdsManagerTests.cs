@@ -198,7 +198,7 @@ public sealed class AdsManagerTests
 
     private void Start(string config = "{}", AdFill fill = AdFill.Always)
     {
-        mGame = GameFixture.Start(config, ads: new LocalAdsService(new LocalAdsSettings { Fill = fill }));
+        mGame = GameFixture.Start(config, adSettings: new LocalAdsSettings { Fill = fill });
         Ads.OnBannerShowed += mBannerHeights.Add;
         Ads.OnRewardedSkipped += CountSkip;
     }

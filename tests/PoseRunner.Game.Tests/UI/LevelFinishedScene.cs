@@ -38,7 +38,7 @@ internal sealed class LevelFinishedScene
     {
         string json = "{\"is_tutorial_on\": false" + (config.Length > 0 ? ", " + config : string.Empty) + "}";
         var resources = new Dictionary<string, string?> { [Constants.GAME_LEVEL_DATA_PATH] = LevelDocuments.Json(LevelDocuments.StaticWalls(40, 10, 10, 10)) };
-        var game = GameFixture.Start(json, resources: resources, ads: new LocalAdsService(new LocalAdsSettings { Fill = fill }));
+        var game = GameFixture.Start(json, resources: resources, adSettings: new LocalAdsSettings { Fill = fill });
         game.RunFor(1.5f);
         for (int n = game.Hub.PlayerManager.GetLevelNumber(); n < level; n++)
         {

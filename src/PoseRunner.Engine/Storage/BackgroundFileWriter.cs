@@ -14,6 +14,7 @@ namespace PoseRunner.Engine.Storage;
 /// </summary>
 internal sealed class BackgroundFileWriter : IDisposable
 {
+    private readonly IFileSystem mFiles;
     private readonly string mPath;
     private readonly string mTemporaryPath;
     private readonly string mBackupPath;
@@ -29,8 +30,9 @@ internal sealed class BackgroundFileWriter : IDisposable
     private bool mIsStopping;
     private string? mLastFailure;
 
-    public BackgroundFileWriter(string path, string temporaryPath, string backupPath)
+    public BackgroundFileWriter(IFileSystem files, string path, string temporaryPath, string backupPath)
     {
+        mFiles = files;
         mPath = path;
         mTemporaryPath = temporaryPath;
         mBackupPath = backupPath;
@@ -112,7 +114,7 @@ internal sealed class BackgroundFileWriter : IDisposable
             }
 
             mWriting.WriteTo(mJson, mFile);
-            string? failure = AtomicFile.TryReplace(mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
+            string? failure = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
 
             lock (mGate)
             {

@@ -25,40 +25,45 @@ public sealed class KeyValueStore : IDisposable
     private readonly string? mTemporaryPath;
     private readonly string? mBackupPath;
     private readonly Log mLog;
+    private readonly IFileSystem mFiles;
     private BackgroundFileWriter? mWriter;
     private readonly ArrayBufferWriter<byte> mBuffer = new(4096);
     private readonly StoreSnapshot mSnapshot = new();
     private Utf8JsonWriter? mJson;
     private string? mReportedFailure;
 
-    private KeyValueStore(string? path, Log log, bool writesInBackground)
+    private KeyValueStore(string? path, Log log, IFileSystem files, bool writesInBackground)
     {
         mPath = path;
         mTemporaryPath = path + ".tmp";
         mBackupPath = path + ".bak";
         mLog = log;
+        mFiles = files;
         if (path is not null && writesInBackground)
         {
-            mWriter = new BackgroundFileWriter(path, mTemporaryPath, mBackupPath);
+            mWriter = new BackgroundFileWriter(files, path, mTemporaryPath, mBackupPath);
         }
     }
 
     public int SaveCount { get; private set; }
 
     /// <summary>A store that never touches the disk, for tests.</summary>
-    public static KeyValueStore InMemory(Log log) => new(null, log, writesInBackground: false);
+    public static KeyValueStore InMemory(Log log) => new(null, log, new DiskFileSystem(), writesInBackground: false);
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, each save writing the file before it returns.
     /// A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
     /// number) and logged, and the store starts from the backup if that reads, else empty, so
     /// nothing is overwritten silently. An entry that is neither a string nor a 32-bit integer is
-    /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning.
+    /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning. Every
+    /// file goes through <paramref name="files"/>, the machine's own when none is given.
     /// </summary>
-    public static KeyValueStore Open(string path, Log log) => Load(new KeyValueStore(path, log, writesInBackground: false));
+    public static KeyValueStore Open(string path, Log log, IFileSystem? files = null) =>
+        Load(new KeyValueStore(path, log, files ?? new DiskFileSystem(), writesInBackground: false));
 
     /// <summary>Opens the store like <see cref="Open"/>, with saves written by a worker thread; dispose it to write what is left.</summary>
-    public static KeyValueStore OpenWithBackgroundWrites(string path, Log log) => Load(new KeyValueStore(path, log, writesInBackground: true));
+    public static KeyValueStore OpenWithBackgroundWrites(string path, Log log, IFileSystem? files = null) =>
+        Load(new KeyValueStore(path, log, files ?? new DiskFileSystem(), writesInBackground: true));
 
     public bool HasKey(string key) => mEntries.ContainsKey(key);
 
@@ -121,7 +126,7 @@ public sealed class KeyValueStore : IDisposable
             mSnapshot.Clear();
             TakeSnapshot(mSnapshot);
             mSnapshot.WriteTo(JsonWriterFor(mBuffer), mBuffer);
-            failure = AtomicFile.TryReplace(mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
+            failure = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
         }
         else
         {
@@ -226,9 +231,9 @@ public sealed class KeyValueStore : IDisposable
     {
         string path = mPath!;
         string backup = mBackupPath!;
-        if (!File.Exists(path))
+        if (!mFiles.FileExists(path))
         {
-            if (!File.Exists(backup))
+            if (!mFiles.FileExists(backup))
             {
                 return;
             }
@@ -252,7 +257,7 @@ public sealed class KeyValueStore : IDisposable
 
         string kept = KeepAside(path);
         mLog.Error($"Saved preferences '{path}' could not be read ({problem}); the file was kept as '{kept}'.");
-        if (File.Exists(backup) && TryRead(backup, out _))
+        if (mFiles.FileExists(backup) && TryRead(backup, out _))
         {
             mLog.Warning($"Restored preferences from the backup '{backup}'.");
         }
@@ -268,7 +273,7 @@ public sealed class KeyValueStore : IDisposable
         mOrder.Clear();
         try
         {
-            byte[] bytes = File.ReadAllBytes(path);
+            byte[] bytes = mFiles.ReadAllBytes(path);
             using JsonDocument document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -343,14 +348,14 @@ public sealed class KeyValueStore : IDisposable
         }
     }
 
-    private static string KeepAside(string path)
+    private string KeepAside(string path)
     {
         for (int n = 1; ; n++)
         {
             string candidate = $"{path}.corrupt-{n}";
-            if (!File.Exists(candidate))
+            if (!mFiles.FileExists(candidate))
             {
-                File.Move(path, candidate);
+                mFiles.Move(path, candidate, overwrite: false);
                 return candidate;
             }
         }

@@ -28,6 +28,10 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         { "array at the top", Encoding.UTF8.GetBytes("""["name","Ana"]""") },
         { "string at the top", Encoding.UTF8.GetBytes("\"prefs\"") },
         { "trailing garbage", Encoding.UTF8.GetBytes("""{"name":"Ana"}xyz""") },
+        // These fail only while the entries are taken in, after the first is already in.
+        { "bad UTF-8 in a later text", [.. """{"name":"Ana","coins":"""u8, 0x22, 0xC3, 0x28, 0x22, .. "}"u8] },
+        { "bad UTF-8 in a later name", [.. """{"name":"Ana","""u8, 0x22, 0xC3, 0x28, .. "\":1}"u8] },
+        { "bad UTF-8 in a later odd value", [.. """{"name":"Ana","list":["""u8, 0x22, 0xC3, 0x28, .. "\"]}"u8] },
     };
 
     public void Dispose() => mFolder.Dispose();
@@ -62,6 +66,43 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.True(File.Exists(mPath + ".corrupt-1"));
         Assert.True(mLogSink.Contains(".corrupt-1", LogLevel.Error));
         Assert.True(mLogSink.Contains("empty", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_file_that_fails_part_way_through_loading_puts_none_of_its_entries_in_the_next_save()
+    {
+        byte[] contents = [.. """{"name":"Ana","level":3,"bad":"""u8, 0x22, 0xC3, 0x28, 0x22, .. "}"u8];
+        File.WriteAllBytes(mPath, contents);
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+        store.SetInt("coins", 9);
+        store.Save();
+
+        Assert.Equal("""{"coins":9}""", File.ReadAllText(mPath));
+        Assert.Equal(contents, File.ReadAllBytes(mPath + ".corrupt-1"));
+    }
+
+    [Fact]
+    public void Odd_entries_are_kept_aside_as_their_text_and_survive_a_save()
+    {
+        File.WriteAllText(mPath, """{"ratio":1.5,"list":[1, 2],"ratio.unreadable-1":"taken","coins":7}""");
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+        store.Save();
+        var reopenLog = new Log();
+        var reopenLines = new MemoryLogSink();
+        reopenLog.AddSink(reopenLines);
+        KeyValueStore reopened = KeyValueStore.Open(mPath, reopenLog);
+
+        foreach (KeyValueStore read in new[] { store, reopened })
+        {
+            Assert.Equal("taken", read.GetString("ratio.unreadable-1"));
+            Assert.Equal("1.5", read.GetString("ratio.unreadable-2"));
+            Assert.Equal("[1, 2]", read.GetString("list.unreadable-1"));
+            Assert.Equal(7, read.GetInt("coins"));
+        }
+
+        Assert.Empty(reopenLines.Entries);
     }
 
     [Fact]

@@ -167,6 +167,37 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal("Ana \"q\" é", JsonRecords.FromJson<SampleRecord>(KeyValueStore.Open(mPath, mLog).GetString("record")).Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Several_records_in_one_file_each_read_back_exactly(bool inBackground)
+    {
+        var first = new SampleRecord { Level = 1, Name = "first", Scores = [1] };
+        var second = new SampleRecord { Level = 2, Name = new string('s', 600), Colour = Shade.Green };
+        var third = new SampleRecord { Level = 3, Name = "third \"q\" é", Entry = new SampleEntry { Id = "e3", Shades = [Shade.Blue] } };
+        using (KeyValueStore store = inBackground ? KeyValueStore.OpenWithBackgroundWrites(mPath, mLog) : KeyValueStore.Open(mPath, mLog))
+        {
+            store.SetRecord("first", first, SampleRecordShapes.Default.SampleRecord);
+            store.SetInt("between", 4);
+            store.SetRecord("second", second, SampleRecordShapes.Default.SampleRecord);
+            store.SetRecord("third", third, SampleRecordShapes.Default.SampleRecord);
+            store.Save();
+            store.WaitForPendingWrites();
+
+            // Saved again with the middle one shorter: each record keeps a text of its own.
+            second.Name = "short";
+            store.SetRecord("second", second, SampleRecordShapes.Default.SampleRecord);
+            store.Save();
+        }
+
+        KeyValueStore reopened = KeyValueStore.Open(mPath, mLog);
+        Assert.Equal(JsonRecords.ToJson(first), reopened.GetString("first"));
+        Assert.Equal(4, reopened.GetInt("between"));
+        Assert.Equal(JsonRecords.ToJson(second), reopened.GetString("second"));
+        Assert.Equal(JsonRecords.ToJson(third), reopened.GetString("third"));
+        Assert.Empty(mLogSink.Entries);
+    }
+
     [Fact]
     public void A_record_saved_again_shorter_leaves_nothing_of_the_longer_text()
     {

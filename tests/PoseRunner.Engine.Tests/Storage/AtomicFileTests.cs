@@ -1,0 +1,55 @@
+using PoseRunner.Engine.Storage;
+
+namespace PoseRunner.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly TempFolder mFolder = new();
+    private readonly FaultyFileSystem mFiles = new();
+    private readonly string mPath;
+    private readonly string mTemporary;
+    private readonly string mBackup;
+
+    public AtomicFileTests()
+    {
+        mPath = mFolder.File("prefs.json");
+        mTemporary = mPath + ".tmp";
+        mBackup = mPath + ".bak";
+    }
+
+    public void Dispose() => mFolder.Dispose();
+
+    [Fact]
+    public void The_new_text_replaces_the_file_whole_and_the_old_one_becomes_the_backup()
+    {
+        Assert.Null(AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "first"u8));
+        Assert.Equal("first", File.ReadAllText(mPath));
+        Assert.False(File.Exists(mBackup));
+
+        // A longer temporary file left by a killed save must not leave its tail in the next file.
+        File.WriteAllText(mTemporary, "a much longer text left behind by a save that was killed");
+        Assert.Null(AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "second"u8));
+
+        Assert.Equal("second", File.ReadAllText(mPath));
+        Assert.Equal("first", File.ReadAllText(mBackup));
+        Assert.False(File.Exists(mTemporary));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp", FileOperation.Write, FileFault.NoSpace, "No space left")]
+    [InlineData("prefs.json.bak", FileOperation.Copy, FileFault.PermissionDenied, "denied")]
+    [InlineData("prefs.json", FileOperation.Move, FileFault.IsADirectory, "directory")]
+    public void A_step_the_folder_refuses_leaves_the_old_file_whole_and_says_why(string file, FileOperation step, FileFault fault, string reason)
+    {
+        AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "old"u8);
+        mFiles.Fail(file, step, fault);
+
+        string? failure = AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "new"u8);
+
+        Assert.NotNull(failure);
+        Assert.Contains(reason, failure, StringComparison.Ordinal);
+        Assert.Equal("old", File.ReadAllText(mPath));
+        Assert.Throws(fault == FileFault.PermissionDenied ? typeof(UnauthorizedAccessException) : typeof(IOException),
+            () => AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "new"u8));
+    }
+}

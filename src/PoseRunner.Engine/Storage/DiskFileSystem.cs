@@ -27,7 +27,12 @@ public sealed partial class DiskFileSystem : IFileSystem
 
     public void CopyAsNew(string source, string destination)
     {
-        File.Copy(source, destination, overwrite: true);
+        // File.Copy gives the copy the source's mode: a read-only prefs.json would make a read-only
+        // backup, which the next save could not replace.
+        File.Delete(destination);
+        using var from = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var to = new FileStream(destination, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        from.CopyTo(to);
     }
 
     public void Move(string source, string destination, bool overwrite) => File.Move(source, destination, overwrite);

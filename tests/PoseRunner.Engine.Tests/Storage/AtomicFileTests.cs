@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using PoseRunner.Engine.Storage;
 
 namespace PoseRunner.Engine.Tests.Storage;
@@ -33,6 +34,23 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("second", File.ReadAllText(mPath));
         Assert.Equal("first", File.ReadAllText(mBackup));
         Assert.False(File.Exists(mTemporary));
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void The_backup_is_a_new_file_whatever_mode_the_old_one_had()
+    {
+        File.WriteAllText(mPath, "read-only");
+        File.SetUnixFileMode(mPath, UnixFileMode.UserRead | UnixFileMode.GroupRead);
+        File.WriteAllText(mBackup, "older");
+        File.SetUnixFileMode(mBackup, UnixFileMode.None);
+
+        AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "new"u8);
+
+        // A read-only backup would stop every later save from replacing it, for anyone but root.
+        Assert.Equal("read-only", File.ReadAllText(mBackup));
+        Assert.True(File.GetUnixFileMode(mBackup).HasFlag(UnixFileMode.UserWrite), File.GetUnixFileMode(mBackup).ToString());
+        Assert.True(File.GetUnixFileMode(mPath).HasFlag(UnixFileMode.UserWrite), File.GetUnixFileMode(mPath).ToString());
     }
 
     [Theory]

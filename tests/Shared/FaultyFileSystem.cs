@@ -6,14 +6,28 @@ namespace PoseRunner.Tests.Shared;
 /// The machine's files, with faults put on chosen steps: a step on a file of a given name (any of
 /// its paths, for a copy or a rename) fails the way the OS fails it, until healed. Faults can be put
 /// and healed while another thread writes, as the store's writer does. Whole-file writes can be
-/// slowed down, to stand for a slow disk.
+/// slowed down, to stand for a slow disk. Every step that changes the disk is noted in
+/// <see cref="Steps"/>, in order.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
 {
     private readonly DiskFileSystem mDisk = new();
     private readonly Dictionary<(string Name, FileOperation Operation), FileFault> mFaults = [];
     private readonly Lock mGate = new();
+    private readonly List<string> mSteps = [];
     private TimeSpan mWriteDelay;
+
+    /// <summary>The steps so far that change the disk, as "Write prefs.json.tmp" or "Move prefs.json.tmp prefs.json": each step and its files' names.</summary>
+    public IReadOnlyList<string> Steps
+    {
+        get
+        {
+            lock (mGate)
+            {
+                return [.. mSteps];
+            }
+        }
+    }
 
     public void Fail(string fileName, FileOperation operation, FileFault fault)
     {
@@ -63,29 +77,37 @@ public sealed class FaultyFileSystem : IFileSystem
         }
 
         Thread.Sleep(delay);
+        Note("Write", path);
         Check(FileOperation.Write, path);
         mDisk.WriteDurably(path, contents);
     }
 
     public void CopyAsNew(string source, string destination)
     {
+        Note("Copy", source, destination);
         Check(FileOperation.Copy, source, destination);
         mDisk.CopyAsNew(source, destination);
     }
 
     public void Move(string source, string destination, bool overwrite)
     {
+        Note("Move", source, destination);
         Check(FileOperation.Move, source, destination);
         mDisk.Move(source, destination, overwrite);
     }
 
     public void Delete(string path)
     {
+        Note("Delete", path);
         Check(FileOperation.Delete, path);
         mDisk.Delete(path);
     }
 
-    public void FlushFolder(string folder) => mDisk.FlushFolder(folder);
+    public void FlushFolder(string folder)
+    {
+        Note("FlushFolder", folder);
+        mDisk.FlushFolder(folder);
+    }
 
     public Stream OpenAppend(string path)
     {
@@ -111,6 +133,14 @@ public sealed class FaultyFileSystem : IFileSystem
                 throw new IOException($"No space left on device : '{path}'", 28);
             case FileFault.IsADirectory:
                 throw new IOException($"Is a directory : '{path}'", 21);
+        }
+    }
+
+    private void Note(string step, string path, string? otherPath = null)
+    {
+        lock (mGate)
+        {
+            mSteps.Add(otherPath is null ? $"{step} {Path.GetFileName(path)}" : $"{step} {Path.GetFileName(path)} {Path.GetFileName(otherPath)}");
         }
     }
 

@@ -34,6 +34,15 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal("second", File.ReadAllText(mPath));
         Assert.Equal("first", File.ReadAllText(mBackup));
         Assert.False(File.Exists(mTemporary));
+
+        // The order is what makes it safe: the new text is on the device before its name takes the old one's place.
+        string folder = Path.GetFileName(mFolder.Path);
+        string[] steps =
+        [
+            "Write prefs.json.tmp", "Move prefs.json.tmp prefs.json", "FlushFolder " + folder,
+            "Write prefs.json.tmp", "Copy prefs.json prefs.json.bak", "Move prefs.json.tmp prefs.json", "FlushFolder " + folder,
+        ];
+        Assert.Equal(steps, mFiles.Steps);
     }
 
     [Fact]

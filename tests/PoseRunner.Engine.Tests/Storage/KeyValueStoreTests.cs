@@ -133,6 +133,15 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Waiting_for_the_writes_of_a_store_that_saved_nothing_returns_at_once()
+    {
+        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+
+        await Task.Run(store.WaitForPendingWrites).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(File.Exists(mPath));
+    }
+
+    [Fact]
     public void Disposing_a_background_store_writes_the_save_still_waiting()
     {
         KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
@@ -277,6 +286,7 @@ public sealed class KeyValueStoreTests : IDisposable
         (_, string failure) = Assert.Single(mLogSink.Entries, entry => entry.Level == LogLevel.Error);
         Assert.Contains("could not be saved", failure, StringComparison.Ordinal);
         Assert.True(mLogSink.Contains("saved to", LogLevel.Info));
+        Assert.Equal([LogLevel.Error, LogLevel.Info], mLogSink.Entries.Select(entry => entry.Level));
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, each save writing the file before it returns.
-    /// A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
+    /// The temporary file of a save that was killed is removed. A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
     /// number) and logged, and the store starts from the backup if that reads, else empty, so
     /// nothing is overwritten silently. An entry that is neither a string nor a 32-bit integer is
     /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning. Every
@@ -231,6 +231,7 @@ public sealed class KeyValueStore : IDisposable
     {
         string path = mPath!;
         string backup = mBackupPath!;
+        RemoveLeftover(mTemporaryPath!);
         if (!mFiles.FileExists(path))
         {
             if (!mFiles.FileExists(backup))
@@ -264,6 +265,24 @@ public sealed class KeyValueStore : IDisposable
         else
         {
             mLog.Warning("Starting with empty preferences.");
+        }
+    }
+
+    // A save killed before its rename leaves its temporary file; the file it was to replace is still whole.
+    private void RemoveLeftover(string temporary)
+    {
+        if (!mFiles.FileExists(temporary))
+        {
+            return;
+        }
+
+        try
+        {
+            mFiles.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mLog.Warning($"The temporary file '{temporary}' of an interrupted save could not be removed ({e.Message}); the next save writes over it.");
         }
     }
 

@@ -138,6 +138,36 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.False(File.Exists(mPath + ".corrupt-1"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_temporary_file_left_by_a_killed_save_is_removed_at_start(bool inBackground)
+    {
+        File.WriteAllText(mPath, Good);
+        File.WriteAllText(mPath + ".tmp", """{"name":"half a sa""");
+
+        using KeyValueStore store = inBackground ? KeyValueStore.OpenWithBackgroundWrites(mPath, mLog) : KeyValueStore.Open(mPath, mLog);
+
+        Assert.False(File.Exists(mPath + ".tmp"));
+        Assert.Equal("from backup", store.GetString("name"));
+        Assert.Equal(Good, File.ReadAllText(mPath));
+    }
+
+    [Fact]
+    public void A_temporary_file_that_cannot_be_removed_is_reported_and_the_store_opens()
+    {
+        var files = new FaultyFileSystem();
+        files.Fail("prefs.json.tmp", FileOperation.Delete, FileFault.PermissionDenied);
+        File.WriteAllText(mPath, Good);
+        File.WriteAllText(mPath + ".tmp", "{");
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog, files);
+
+        Assert.Equal(12, store.GetInt("coins"));
+        (_, string line) = Assert.Single(mLogSink.Entries);
+        Assert.Contains("prefs.json.tmp", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_missing_file_with_a_good_backup_is_restored_from_it()
     {

@@ -124,7 +124,13 @@ public sealed class FaultyFileSystem : IFileSystem
     /// <summary>Throws what the OS would when a fault is on this step of any of the paths.</summary>
     public void Check(FileOperation operation, string path, string? otherPath = null)
     {
-        FileFault? fault = FaultOn(operation, path) ?? (otherPath is null ? null : FaultOn(operation, otherPath));
+        FileFault? fault = FaultOn(operation, path);
+        if (fault is null && otherPath is not null)
+        {
+            fault = FaultOn(operation, otherPath);
+            path = otherPath;
+        }
+
         switch (fault)
         {
             case FileFault.PermissionDenied:

@@ -9,27 +9,36 @@ namespace PoseRunner.Engine.Storage;
 public static class AtomicFile
 {
     /// <summary>
-    /// Writes <paramref name="contents"/> as the whole of <paramref name="path"/>; throws IOException or
-    /// UnauthorizedAccessException when the folder refuses.
+    /// Writes <paramref name="contents"/> as the whole of <paramref name="path"/>, or says why the
+    /// folder refused. A backup that cannot be made does not stop the file being replaced: the
+    /// progress matters more than its spare copy.
     /// </summary>
-    public static void Replace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    public static ReplaceOutcome TryReplace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
     {
-        files.WriteDurably(temporaryPath, contents);
-        if (files.FileExists(path))
+        string? backupFailure = null;
+        try
         {
-            files.CopyAsNew(path, backupPath);
-        }
+            files.WriteDurably(temporaryPath, contents);
+            if (files.FileExists(path))
+            {
+                backupFailure = TryCopy(files, path, backupPath);
+            }
 
-        files.Move(temporaryPath, path, overwrite: true);
-        files.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            files.Move(temporaryPath, path, overwrite: true);
+            files.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return new ReplaceOutcome(null, backupFailure);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ReplaceOutcome(e.Message, backupFailure);
+        }
     }
 
-    /// <summary>As <see cref="Replace"/>, with the reason it failed, or null when it did not, instead of an exception.</summary>
-    public static string? TryReplace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    private static string? TryCopy(IFileSystem files, string path, string backupPath)
     {
         try
         {
-            Replace(files, path, temporaryPath, backupPath, contents);
+            files.CopyAsNew(path, backupPath);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

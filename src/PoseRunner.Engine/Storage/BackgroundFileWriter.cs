@@ -8,9 +8,9 @@ namespace PoseRunner.Engine.Storage;
 /// for the JSON escaping. A save fills the snapshot handed out by <see cref="BeginWrite"/> and
 /// hands it back with <see cref="EndWrite"/>; the worker turns the newest waiting snapshot into the
 /// file through <see cref="AtomicFile"/>. When saves come faster than the disk takes them, only the
-/// newest still waiting is written, since each holds the whole store. Writes land in call order; a
-/// failed write is kept in <see cref="LastFailure"/> for the caller's thread to report, and the next
-/// write tries again.
+/// newest still waiting is written, since each holds the whole store. Writes land in call order; how
+/// the latest went is kept in <see cref="LastOutcome"/> for the caller's thread to report, and the
+/// next write tries again.
 /// </summary>
 internal sealed class BackgroundFileWriter : IDisposable
 {
@@ -28,7 +28,7 @@ internal sealed class BackgroundFileWriter : IDisposable
     private StoreSnapshot mWriting = new();
     private bool mHasWaiting;
     private bool mIsStopping;
-    private string? mLastFailure;
+    private ReplaceOutcome mLastOutcome;
 
     public BackgroundFileWriter(IFileSystem files, string path, string temporaryPath, string backupPath)
     {
@@ -41,14 +41,14 @@ internal sealed class BackgroundFileWriter : IDisposable
         mWorker.Start();
     }
 
-    /// <summary>Why the latest write failed, or null when it succeeded.</summary>
-    public string? LastFailure
+    /// <summary>How the latest write went.</summary>
+    public ReplaceOutcome LastOutcome
     {
         get
         {
             lock (mGate)
             {
-                return mLastFailure;
+                return mLastOutcome;
             }
         }
     }
@@ -114,11 +114,11 @@ internal sealed class BackgroundFileWriter : IDisposable
             }
 
             mWriting.WriteTo(mJson, mFile);
-            string? failure = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
+            ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
 
             lock (mGate)
             {
-                mLastFailure = failure;
+                mLastOutcome = outcome;
                 if (!mHasWaiting)
                 {
                     mIdle.Set();

@@ -14,8 +14,9 @@ namespace PoseRunner.Engine.Storage;
 /// <see cref="AtomicFile"/>, so a killed process always leaves a whole file and the one before it
 /// as <c>.bak</c>. A store opened with background writes takes a <see cref="StoreSnapshot"/> on
 /// the caller's thread and leaves the file's JSON and the disk to a worker; a save that cannot
-/// reach the disk is logged, the entries stay in memory and the next save tries again. A store
-/// made without a path lives in memory only.
+/// reach the disk is logged, the entries stay in memory and the next save tries again, and a
+/// backup that cannot be made is logged without stopping the save. A store made without a path
+/// lives in memory only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
@@ -31,6 +32,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly StoreSnapshot mSnapshot = new();
     private Utf8JsonWriter? mJson;
     private string? mReportedFailure;
+    private string? mReportedBackupFailure;
+    private bool mLeavesFileAlone;
 
     private KeyValueStore(string? path, Log log, IFileSystem files, bool writesInBackground)
     {
@@ -54,7 +57,8 @@ public sealed class KeyValueStore : IDisposable
     /// Opens the store at <paramref name="path"/>, each save writing the file before it returns.
     /// The temporary file of a save that was killed is removed. A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
     /// number) and logged, and the store starts from the backup if that reads, else empty, so
-    /// nothing is overwritten silently. An entry that is neither a string nor a 32-bit integer is
+    /// nothing is overwritten silently; one the folder will not let be moved is left where it is,
+    /// and the store saves nothing this session. An entry that is neither a string nor a 32-bit integer is
     /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning. Every
     /// file goes through <paramref name="files"/>, the machine's own when none is given.
     /// </summary>
@@ -115,18 +119,18 @@ public sealed class KeyValueStore : IDisposable
     public void Save()
     {
         SaveCount++;
-        if (mPath is null)
+        if (mPath is null || mLeavesFileAlone)
         {
             return;
         }
 
-        string? failure;
+        ReplaceOutcome outcome;
         if (mWriter is null)
         {
             mSnapshot.Clear();
             TakeSnapshot(mSnapshot);
             mSnapshot.WriteTo(JsonWriterFor(mBuffer), mBuffer);
-            failure = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
+            outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
         }
         else
         {
@@ -140,10 +144,10 @@ public sealed class KeyValueStore : IDisposable
                 mWriter.EndWrite();
             }
 
-            failure = mWriter.LastFailure;
+            outcome = mWriter.LastOutcome;
         }
 
-        ReportFailure(failure);
+        Report(outcome);
     }
 
     /// <summary>Waits until every save so far has reached the disk or failed.</summary>
@@ -159,22 +163,38 @@ public sealed class KeyValueStore : IDisposable
 
         mWriter = null;
         writer.Dispose();
-        ReportFailure(writer.LastFailure);
+        Report(writer.LastOutcome);
     }
 
-    // Logged when saving starts to fail and when it works again, not on every save in between.
-    private void ReportFailure(string? failure)
+    // Logged when a step starts to fail and when it works again, not on every save in between.
+    private void Report(ReplaceOutcome outcome)
     {
-        if (failure is not null && mReportedFailure is null)
+        if (outcome.Failure is not null && mReportedFailure is null)
         {
-            mLog.Error($"Preferences could not be saved to '{mPath}' ({failure}); progress is kept while the game runs and every save tries again.");
+            mLog.Error($"Preferences could not be saved to '{mPath}' ({outcome.Failure}); progress is kept while the game runs and every save tries again.");
         }
-        else if (failure is null && mReportedFailure is not null)
+        else if (outcome.Failure is null && mReportedFailure is not null)
         {
             mLog.Info($"Preferences are saved to '{mPath}' again.");
         }
 
-        mReportedFailure = failure;
+        mReportedFailure = outcome.Failure;
+        if (outcome.Failure is not null)
+        {
+            // The backup may not have been tried; its state is known again at the next save that works.
+            return;
+        }
+
+        if (outcome.BackupFailure is not null && mReportedBackupFailure is null)
+        {
+            mLog.Warning($"The backup '{mBackupPath}' could not be made ({outcome.BackupFailure}); the game saves without it and every save tries again.");
+        }
+        else if (outcome.BackupFailure is null && mReportedBackupFailure is not null)
+        {
+            mLog.Info($"The backup '{mBackupPath}' is made again.");
+        }
+
+        mReportedBackupFailure = outcome.BackupFailure;
     }
 
     private void Set(string key, object value)
@@ -256,8 +276,18 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
-        string kept = KeepAside(path);
-        mLog.Error($"Saved preferences '{path}' could not be read ({problem}); the file was kept as '{kept}'.");
+        try
+        {
+            string kept = KeepAside(path);
+            mLog.Error($"Saved preferences '{path}' could not be read ({problem}); the file was kept as '{kept}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving would write over the only copy of whatever that file holds.
+            mLeavesFileAlone = true;
+            mLog.Error($"Saved preferences '{path}' could not be read ({problem}) nor kept aside ({e.Message}); the file is left as it is and this session's progress is kept in memory only.");
+        }
+
         if (mFiles.FileExists(backup) && TryRead(backup, out _))
         {
             mLog.Warning($"Restored preferences from the backup '{backup}'.");

@@ -23,13 +23,13 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void The_new_text_replaces_the_file_whole_and_the_old_one_becomes_the_backup()
     {
-        Assert.Null(AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "first"u8));
+        Assert.Equal(default, AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "first"u8));
         Assert.Equal("first", File.ReadAllText(mPath));
         Assert.False(File.Exists(mBackup));
 
         // A longer temporary file left by a killed save must not leave its tail in the next file.
         File.WriteAllText(mTemporary, "a much longer text left behind by a save that was killed");
-        Assert.Null(AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "second"u8));
+        Assert.Equal(default, AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "second"u8));
 
         Assert.Equal("second", File.ReadAllText(mPath));
         Assert.Equal("first", File.ReadAllText(mBackup));
@@ -54,7 +54,7 @@ public sealed class AtomicFileTests : IDisposable
         File.WriteAllText(mBackup, "older");
         File.SetUnixFileMode(mBackup, UnixFileMode.None);
 
-        AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "new"u8);
+        Assert.Equal(default, AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "new"u8));
 
         // A read-only backup would stop every later save from replacing it, for anyone but root.
         Assert.Equal("read-only", File.ReadAllText(mBackup));
@@ -64,19 +64,28 @@ public sealed class AtomicFileTests : IDisposable
 
     [Theory]
     [InlineData("prefs.json.tmp", FileOperation.Write, FileFault.NoSpace, "No space left")]
-    [InlineData("prefs.json.bak", FileOperation.Copy, FileFault.PermissionDenied, "denied")]
     [InlineData("prefs.json", FileOperation.Move, FileFault.IsADirectory, "directory")]
     public void A_step_the_folder_refuses_leaves_the_old_file_whole_and_says_why(string file, FileOperation step, FileFault fault, string reason)
     {
-        AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "old"u8);
+        Assert.Equal(default, AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "old"u8));
         mFiles.Fail(file, step, fault);
 
-        string? failure = AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "new"u8);
+        ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "new"u8);
 
-        Assert.NotNull(failure);
-        Assert.Contains(reason, failure, StringComparison.Ordinal);
+        Assert.Contains(reason, outcome.Failure, StringComparison.Ordinal);
         Assert.Equal("old", File.ReadAllText(mPath));
-        Assert.Throws(fault == FileFault.PermissionDenied ? typeof(UnauthorizedAccessException) : typeof(IOException),
-            () => AtomicFile.Replace(mFiles, mPath, mTemporary, mBackup, "new"u8));
+    }
+
+    [Fact]
+    public void A_backup_the_folder_refuses_is_reported_and_the_file_replaced_all_the_same()
+    {
+        Assert.Equal(default, AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "old"u8));
+        mFiles.Fail("prefs.json.bak", FileOperation.Copy, FileFault.PermissionDenied);
+
+        ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporary, mBackup, "new"u8);
+
+        Assert.Null(outcome.Failure);
+        Assert.Contains("denied", outcome.BackupFailure, StringComparison.Ordinal);
+        Assert.Equal("new", File.ReadAllText(mPath));
     }
 }

@@ -11,15 +11,16 @@ public static class AtomicFile
     /// <summary>
     /// Writes <paramref name="contents"/> as the whole of <paramref name="path"/>, or says why the
     /// folder refused. A backup that cannot be made does not stop the file being replaced: the
-    /// progress matters more than its spare copy.
+    /// progress matters more than its spare copy. With <paramref name="keepsBackup"/> the backup is
+    /// left as it is, for when it holds something the old file does not.
     /// </summary>
-    public static ReplaceOutcome TryReplace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    public static ReplaceOutcome TryReplace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents, bool keepsBackup = false)
     {
         string? backupFailure = null;
         try
         {
             files.WriteDurably(temporaryPath, contents);
-            if (files.FileExists(path))
+            if (!keepsBackup && files.FileExists(path))
             {
                 backupFailure = TryCopy(files, path, backupPath);
             }

@@ -28,6 +28,7 @@ internal sealed class BackgroundFileWriter : IDisposable
     private StoreSnapshot mWriting = new();
     private bool mHasWaiting;
     private bool mIsStopping;
+    private bool mKeepsBackup;
     private ReplaceOutcome mLastOutcome;
 
     public BackgroundFileWriter(IFileSystem files, string path, string temporaryPath, string backupPath)
@@ -74,6 +75,15 @@ internal sealed class BackgroundFileWriter : IDisposable
         mGate.Exit();
     }
 
+    /// <summary>Leaves the backup as it is until a write has landed.</summary>
+    public void KeepBackup()
+    {
+        lock (mGate)
+        {
+            mKeepsBackup = true;
+        }
+    }
+
     /// <summary>Returns once every write so far has landed or failed.</summary>
     public void WaitIdle() => mIdle.Wait();
 
@@ -96,6 +106,7 @@ internal sealed class BackgroundFileWriter : IDisposable
     {
         while (true)
         {
+            bool keepsBackup;
             mWake.Wait();
             lock (mGate)
             {
@@ -111,14 +122,16 @@ internal sealed class BackgroundFileWriter : IDisposable
 
                 (mWaiting, mWriting) = (mWriting, mWaiting);
                 mHasWaiting = false;
+                keepsBackup = mKeepsBackup;
             }
 
             mWriting.WriteTo(mJson, mFile);
-            ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
+            ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan, keepsBackup);
 
             lock (mGate)
             {
                 mLastOutcome = outcome;
+                mKeepsBackup &= outcome.Failure is not null;
                 if (!mHasWaiting)
                 {
                     mIdle.Set();

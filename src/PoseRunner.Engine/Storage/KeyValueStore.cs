@@ -15,13 +15,20 @@ namespace PoseRunner.Engine.Storage;
 /// as <c>.bak</c>. A store opened with background writes takes a <see cref="StoreSnapshot"/> on
 /// the caller's thread and leaves the file's JSON and the disk to a worker; a save that cannot
 /// reach the disk is logged, the entries stay in memory and the next save tries again, and a
-/// backup that cannot be made is logged without stopping the save. A store made without a path
-/// lives in memory only.
+/// backup that cannot be made is logged without stopping the save. The backup is not written
+/// over while it holds an entry that differs from the file's and nobody has read or replaced yet,
+/// since that entry may prove unusable and the backup's then the one good copy
+/// (<see cref="TryGetBackupString"/>). A store made without a path lives in memory only.
 /// </summary>
 public sealed class KeyValueStore : IDisposable
 {
     private readonly Dictionary<string, object> mEntries = new(StringComparer.Ordinal);
     private readonly List<string> mOrder = [];
+
+    // Entries where the backup differs from the file as it was opened, not yet read or replaced
+    // since: one of them may turn out unusable to its reader, and then the backup holds its only
+    // good copy, so the backup is not written over while any is left.
+    private readonly HashSet<string> mUnsettled = new(StringComparer.Ordinal);
     private readonly string? mPath;
     private readonly string? mTemporaryPath;
     private readonly string? mBackupPath;
@@ -34,6 +41,7 @@ public sealed class KeyValueStore : IDisposable
     private string? mReportedFailure;
     private string? mReportedBackupFailure;
     private bool mLeavesFileAlone;
+    private bool mKeepsBackup;
 
     private KeyValueStore(string? path, Log log, IFileSystem files, bool writesInBackground)
     {
@@ -73,6 +81,7 @@ public sealed class KeyValueStore : IDisposable
 
     public string GetString(string key, string defaultValue = "")
     {
+        Settle(key);
         mEntries.TryGetValue(key, out object? value);
         return value switch
         {
@@ -82,8 +91,11 @@ public sealed class KeyValueStore : IDisposable
         };
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        mEntries.TryGetValue(key, out object? value) && value is int number ? number : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        Settle(key);
+        return mEntries.TryGetValue(key, out object? value) && value is int number ? number : defaultValue;
+    }
 
     public void SetString(string key, string value) => Set(key, value);
 
@@ -109,6 +121,7 @@ public sealed class KeyValueStore : IDisposable
 
     public void DeleteKey(string key)
     {
+        Settle(key);
         if (mEntries.Remove(key))
         {
             mOrder.Remove(key);
@@ -124,13 +137,19 @@ public sealed class KeyValueStore : IDisposable
             return;
         }
 
+        if (mUnsettled.Count > 0)
+        {
+            KeepBackupUntilASaveLands();
+        }
+
         ReplaceOutcome outcome;
         if (mWriter is null)
         {
             mSnapshot.Clear();
             TakeSnapshot(mSnapshot);
             mSnapshot.WriteTo(JsonWriterFor(mBuffer), mBuffer);
-            outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan);
+            outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath!, mBackupPath!, mBuffer.WrittenSpan, mKeepsBackup);
+            mKeepsBackup &= outcome.Failure is not null;
         }
         else
         {
@@ -148,6 +167,40 @@ public sealed class KeyValueStore : IDisposable
         }
 
         Report(outcome);
+    }
+
+    /// <summary>
+    /// The string the backup file (prefs.json.bak) holds under <paramref name="key"/>, for a caller
+    /// that cannot use the store's own; false when the backup holds none or cannot be read. Once
+    /// one is found the next save that lands leaves the backup as it is, so the backup is not
+    /// written over before the file holds what was taken from it.
+    /// </summary>
+    public bool TryGetBackupString(string key, [NotNullWhen(true)] out string? text)
+    {
+        text = null;
+        if (mBackupPath is null || mPath is null || !mFiles.FileExists(mBackupPath))
+        {
+            return false;
+        }
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(mFiles.ReadAllBytes(mBackupPath));
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty(key, out JsonElement value)
+                || value.ValueKind != JsonValueKind.String
+                || !TryGetText(value, out text))
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return false;
+        }
+
+        KeepBackupUntilASaveLands();
+        return true;
     }
 
     /// <summary>Waits until every save so far has reached the disk or failed.</summary>
@@ -197,8 +250,29 @@ public sealed class KeyValueStore : IDisposable
         mReportedBackupFailure = outcome.BackupFailure;
     }
 
+    private void KeepBackupUntilASaveLands()
+    {
+        if (mWriter is null)
+        {
+            mKeepsBackup = true;
+        }
+        else
+        {
+            mWriter.KeepBackup();
+        }
+    }
+
+    private void Settle(string key)
+    {
+        if (mUnsettled.Count > 0)
+        {
+            mUnsettled.Remove(key);
+        }
+    }
+
     private void Set(string key, object value)
     {
+        Settle(key);
         if (!mEntries.ContainsKey(key))
         {
             mOrder.Add(key);
@@ -273,6 +347,7 @@ public sealed class KeyValueStore : IDisposable
 
         if (TryRead(path, out string? problem))
         {
+            NoteWhereTheBackupDiffers(path, backup);
             return;
         }
 
@@ -295,6 +370,36 @@ public sealed class KeyValueStore : IDisposable
         else
         {
             mLog.Warning("Starting with empty preferences.");
+        }
+    }
+
+    private void NoteWhereTheBackupDiffers(string path, string backup)
+    {
+        if (!mFiles.FileExists(backup))
+        {
+            return;
+        }
+
+        try
+        {
+            using JsonDocument file = JsonDocument.Parse(mFiles.ReadAllBytes(path));
+            using JsonDocument spare = JsonDocument.Parse(mFiles.ReadAllBytes(backup));
+            if (spare.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return;
+            }
+
+            foreach (JsonProperty entry in spare.RootElement.EnumerateObject())
+            {
+                if (!file.RootElement.TryGetProperty(entry.Name, out JsonElement value) || !JsonElement.DeepEquals(value, entry.Value))
+                {
+                    mUnsettled.Add(entry.Name);
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            // A backup that cannot be read holds nothing worth keeping.
         }
     }
 

@@ -169,6 +169,75 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_is_read_from_the_backup_on_request_and_that_backup_outlives_the_next_save()
+    {
+        File.WriteAllText(mPath, """{"name":"bro","coins":13}""");
+        File.WriteAllText(mPath + ".bak", Good);
+        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+
+        Assert.True(store.TryGetBackupString("name", out string? name));
+        Assert.Equal("from backup", name);
+        Assert.False(store.TryGetBackupString("coins", out _));
+        Assert.False(store.TryGetBackupString("absent", out _));
+        Assert.Equal("bro", store.GetString("name"));
+
+        store.SetString("name", name);
+        store.Save();
+        store.WaitForPendingWrites();
+
+        // Until the file holds what was taken from the backup, the backup is its only copy.
+        Assert.Equal(Good, File.ReadAllText(mPath + ".bak"));
+        Assert.Equal("""{"name":"from backup","coins":13}""", File.ReadAllText(mPath));
+
+        store.SetInt("coins", 14);
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Equal("""{"name":"from backup","coins":13}""", File.ReadAllText(mPath + ".bak"));
+    }
+
+    [Fact]
+    public void A_backup_holding_an_entry_nobody_has_read_yet_is_kept_until_it_is_read()
+    {
+        File.WriteAllText(mPath, """{"name":"bro","coins":13,"same":[1]}""");
+        File.WriteAllText(mPath + ".bak", """{"name":"from backup","coins":12,"same":[1],"gone":1}""");
+        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+
+        // "name" may be unusable to whoever reads it, and then the backup holds its only good copy.
+        _ = store.GetInt("coins");
+        store.SetInt("gone", 2);
+        store.Save();
+        store.WaitForPendingWrites();
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Equal("""{"name":"from backup","coins":12,"same":[1],"gone":1}""", File.ReadAllText(mPath + ".bak"));
+
+        _ = store.GetString("name");
+        store.SetInt("coins", 14);
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Equal("""{"name":"bro","coins":13,"same.unreadable-1":"[1]","gone":2}""", File.ReadAllText(mPath + ".bak"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{")]
+    [InlineData("""["name"]""")]
+    [InlineData("""{"name":"\udc00"}""")]
+    public void A_backup_that_is_missing_or_unreadable_gives_no_entry(string? backup)
+    {
+        File.WriteAllText(mPath, """{"name":"bro"}""");
+        if (backup is not null)
+        {
+            File.WriteAllText(mPath + ".bak", backup);
+        }
+
+        KeyValueStore store = KeyValueStore.Open(mPath, mLog);
+
+        Assert.False(store.TryGetBackupString("name", out _));
+        Assert.False(KeyValueStore.InMemory(mLog).TryGetBackupString("name", out _));
+    }
+
+    [Fact]
     public void A_missing_file_with_a_good_backup_is_restored_from_it()
     {
         File.WriteAllText(mPath + ".bak", Good);

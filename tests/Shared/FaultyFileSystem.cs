@@ -4,7 +4,7 @@ namespace PoseRunner.Tests.Shared;
 
 /// <summary>
 /// The machine's files, with faults put on chosen steps: a step on a file of a given name (any of
-/// its paths, for a copy or a rename) fails the way the OS fails it, until healed. Faults can be put
+/// its paths, for a copy or a rename; "*" for every file) fails the way the OS fails it, until healed. Faults can be put
 /// and healed while another thread writes, as the store's writer does. Whole-file writes can be
 /// slowed down, to stand for a slow disk. Every step that changes the disk is noted in
 /// <see cref="Steps"/>, in order.
@@ -154,7 +154,7 @@ public sealed class FaultyFileSystem : IFileSystem
     {
         lock (mGate)
         {
-            return mFaults.TryGetValue((Path.GetFileName(path), operation), out FileFault fault) ? fault : null;
+            return mFaults.TryGetValue((Path.GetFileName(path), operation), out FileFault fault) || mFaults.TryGetValue(("*", operation), out fault) ? fault : null;
         }
     }
 }

@@ -14,6 +14,7 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
+    public const int ExitDataFolderInUse = 6;
 
     public static int Run(string[] args)
     {
@@ -150,7 +151,18 @@ public static class CommandLine
 
     private static int Play(LaunchOptions options)
     {
-        using (GameSession session = GameSession.Start(options, new StandardErrorLogSink()))
+        GameSession started;
+        try
+        {
+            started = GameSession.Start(options, new StandardErrorLogSink());
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitDataFolderInUse;
+        }
+
+        using (GameSession session = started)
         {
             var host = new HeadlessHost(session);
             try

@@ -151,6 +151,8 @@ public static class CommandLine
 
     private static int Play(LaunchOptions options)
     {
+        // Listening before the data folder opens: a signal during start-up still ends in a whole shutdown.
+        using ShutdownSignals signals = ShutdownSignals.Listen();
         GameSession started;
         try
         {
@@ -164,7 +166,7 @@ public static class CommandLine
 
         using (GameSession session = started)
         {
-            var host = new HeadlessHost(session);
+            var host = new HeadlessHost(session, signals);
             try
             {
                 host.LoadGame();
@@ -187,7 +189,7 @@ public static class CommandLine
             }
         }
 
-        return ExitOk;
+        return signals.IsRequested ? signals.ExitCode : ExitOk;
     }
 
     private static AdFill FillNamed(string? name) => name switch

@@ -111,7 +111,9 @@ public sealed class JsonlAnalyticsServiceTests : IDisposable
         mFiles.Heal();
         service.LevelCompleted(2);
 
-        Assert.Equal("""{"type":"progression","status":"complete","level":2}""" + "\n", File.ReadAllText(mFolder.File("other.jsonl")));
+        // A refused write may have left part of its line; the next starts a line of its own.
+        string lineBreak = step == FileOperation.Write ? "\n" : "";
+        Assert.Equal(lineBreak + """{"type":"progression","status":"complete","level":2}""" + "\n", File.ReadAllText(mFolder.File("other.jsonl")));
         Assert.Equal(2, mLogSink.Entries.Count);
         Assert.True(mLogSink.Contains("3 analytics lines could not be written", LogLevel.Warning));
     }

@@ -39,9 +39,8 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_second_copy_of_the_game_says_so_in_one_line_and_the_first_plays_on_with_its_progress_whole()
     {
-        using var first = RunningGame.Start("--headless", "--autoplay", "perfect", "--levels", "3", "--data-dir", mFolder.Path, "--seed", "5");
-        string? firstLine = first.NextLine(Patience);
-        Assert.NotNull(firstLine);
+        using var first = RunningGame.Start("--headless", "--autoplay", "perfect", "--levels", "500", "--data-dir", mFolder.Path, "--seed", "5");
+        Assert.NotNull(first.NextLine(Patience));
 
         GameProcess.Result second = GameProcess.Run("--headless", "--autoplay", "perfect", "--levels", "1", "--data-dir", mFolder.Path, "--seed", "6");
 
@@ -51,11 +50,17 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Contains("already running", refusal, StringComparison.Ordinal);
         Assert.Contains(mFolder.Path, refusal, StringComparison.Ordinal);
 
-        Assert.NotNull(first.NextLine(Patience));
-        Assert.NotNull(first.NextLine(Patience));
-        Assert.Equal(0, first.WaitForExit(Patience).ExitCode);
-        Assert.Equal(4, SavedLevel());
-        Assert.Equal(3, CountLines("analytics.jsonl", "\"status\":\"complete\""));
+        string? later = first.NextLine(Patience);
+        Assert.NotNull(later);
+        first.Signal(RunningGame.SigTerm);
+        Assert.Equal(143, first.WaitForExit(Patience).ExitCode);
+        using JsonDocument run = JsonDocument.Parse(later);
+        int saved = SavedLevel();
+        Assert.True(saved > run.RootElement.GetProperty("level").GetInt32());
+
+        // Each level the first copy finished counted once, with nothing of the second copy's in between.
+        Assert.Equal(saved - 1, CountLines("analytics.jsonl", "\"status\":\"complete\""));
+        Assert.Equal(1, CountLines("analytics.jsonl", "\"status\":\"start\",\"level\":1}"));
     }
 
     [Fact]

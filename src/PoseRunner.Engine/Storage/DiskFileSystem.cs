@@ -58,7 +58,7 @@ public sealed partial class DiskFileSystem : IFileSystem
     public Stream OpenAppend(string path)
     {
         // FileMode.Append only starts at the end: each write then goes to where this stream thinks
-        // the end is, over whatever another writer (or a second copy of the game) put there since.
+        // the end is, over whatever another writer put there since.
         // With O_APPEND Linux puts every write at the end as it is, whatever offset .NET passes.
         var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         if (OperatingSystem.IsLinux())

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using PoseRunner.Engine.Diagnostics;
@@ -63,12 +62,13 @@ public sealed class KeyValueStore : IDisposable
 
     /// <summary>
     /// Opens the store at <paramref name="path"/>, each save writing the file before it returns.
-    /// The temporary file of a save that was killed is removed. A file that cannot be read as a store is moved aside (its name plus ".corrupt-" and a
-    /// number) and logged, and the store starts from the backup if that reads, else empty, so
-    /// nothing is overwritten silently; one the folder will not let be moved is left where it is,
-    /// and the store saves nothing this session. An entry that is neither a string nor a 32-bit integer is
-    /// kept as its JSON text under its name plus ".unreadable-" and a number, with a warning. Every
-    /// file goes through <paramref name="files"/>, the machine's own when none is given.
+    /// The temporary file of a save that was killed is removed. A file that cannot be read as a
+    /// store is moved aside (its name plus ".corrupt-" and a number) and logged, and the store
+    /// starts from the backup if that reads, else empty, so nothing is overwritten silently; one the
+    /// folder will not let be moved is left where it is, and the store saves nothing this session.
+    /// An entry that is neither a string nor a 32-bit integer is kept as its JSON text under its
+    /// name plus ".unreadable-" and a number, with a warning. Every file goes through
+    /// <paramref name="files"/>, the machine's own when none is given.
     /// </summary>
     public static KeyValueStore Open(string path, Log log, IFileSystem? files = null) =>
         Load(new KeyValueStore(path, log, files ?? new DiskFileSystem(), writesInBackground: false));
@@ -178,23 +178,7 @@ public sealed class KeyValueStore : IDisposable
     public bool TryGetBackupString(string key, [NotNullWhen(true)] out string? text)
     {
         text = null;
-        if (mBackupPath is null || mPath is null || !mFiles.FileExists(mBackupPath))
-        {
-            return false;
-        }
-
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(mFiles.ReadAllBytes(mBackupPath));
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(key, out JsonElement value)
-                || value.ValueKind != JsonValueKind.String
-                || !TryGetText(value, out text))
-            {
-                return false;
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        if (mPath is null || !StoreFileReader.TryReadString(mFiles, mBackupPath!, key, out text))
         {
             return false;
         }
@@ -317,201 +301,8 @@ public sealed class KeyValueStore : IDisposable
 
     private static KeyValueStore Load(KeyValueStore store)
     {
-        store.LoadFile();
+        var file = new StoreFileReader(store.mFiles, store.mLog, store.mEntries, store.mOrder);
+        store.mLeavesFileAlone = !file.Read(store.mPath!, store.mTemporaryPath!, store.mBackupPath!, store.mUnsettled);
         return store;
-    }
-
-    private void LoadFile()
-    {
-        string path = mPath!;
-        string backup = mBackupPath!;
-        RemoveLeftover(mTemporaryPath!);
-        if (!mFiles.FileExists(path))
-        {
-            if (!mFiles.FileExists(backup))
-            {
-                return;
-            }
-
-            if (TryRead(backup, out string? backupProblem))
-            {
-                mLog.Warning($"Saved preferences were missing; restored them from '{backup}'.");
-            }
-            else
-            {
-                mLog.Error($"Saved preferences were missing and the backup '{backup}' could not be read: {backupProblem}");
-            }
-
-            return;
-        }
-
-        if (TryRead(path, out string? problem))
-        {
-            NoteWhereTheBackupDiffers(path, backup);
-            return;
-        }
-
-        try
-        {
-            string kept = KeepAside(path);
-            mLog.Error($"Saved preferences '{path}' could not be read ({problem}); the file was kept as '{kept}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Saving would write over the only copy of whatever that file holds.
-            mLeavesFileAlone = true;
-            mLog.Error($"Saved preferences '{path}' could not be read ({problem}) nor kept aside ({e.Message}); the file is left as it is and this session's progress is kept in memory only.");
-        }
-
-        if (mFiles.FileExists(backup) && TryRead(backup, out _))
-        {
-            mLog.Warning($"Restored preferences from the backup '{backup}'.");
-        }
-        else
-        {
-            mLog.Warning("Starting with empty preferences.");
-        }
-    }
-
-    private void NoteWhereTheBackupDiffers(string path, string backup)
-    {
-        if (!mFiles.FileExists(backup))
-        {
-            return;
-        }
-
-        try
-        {
-            using JsonDocument file = JsonDocument.Parse(mFiles.ReadAllBytes(path));
-            using JsonDocument spare = JsonDocument.Parse(mFiles.ReadAllBytes(backup));
-            if (spare.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return;
-            }
-
-            foreach (JsonProperty entry in spare.RootElement.EnumerateObject())
-            {
-                if (!file.RootElement.TryGetProperty(entry.Name, out JsonElement value) || !JsonElement.DeepEquals(value, entry.Value))
-                {
-                    mUnsettled.Add(entry.Name);
-                }
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            // A backup that cannot be read holds nothing worth keeping.
-        }
-    }
-
-    // A save killed before its rename leaves its temporary file; the file it was to replace is still whole.
-    private void RemoveLeftover(string temporary)
-    {
-        if (!mFiles.FileExists(temporary))
-        {
-            return;
-        }
-
-        try
-        {
-            mFiles.Delete(temporary);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            mLog.Warning($"The temporary file '{temporary}' of an interrupted save could not be removed ({e.Message}); the next save writes over it.");
-        }
-    }
-
-    private bool TryRead(string path, out string? error)
-    {
-        mEntries.Clear();
-        mOrder.Clear();
-        try
-        {
-            byte[] bytes = mFiles.ReadAllBytes(path);
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                error = "the top level is not a JSON object";
-                return false;
-            }
-
-            var odd = new List<(string Name, JsonValueKind Kind, string Text)>();
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
-            {
-                switch (property.Value.ValueKind)
-                {
-                    case JsonValueKind.String when TryGetText(property.Value, out string? text):
-                        Set(property.Name, text);
-                        break;
-                    case JsonValueKind.Number when property.Value.TryGetInt32(out int number):
-                        Set(property.Name, number);
-                        break;
-                    default:
-                        odd.Add((property.Name, property.Value.ValueKind, property.Value.GetRawText()));
-                        break;
-                }
-            }
-
-            // Kept as text, after every entry is in, so the next save drops nothing and no name in the file is taken;
-            // names are escaped so a line break cannot split the log line.
-            for (int i = 0; i < odd.Count; i++)
-            {
-                (string name, JsonValueKind kind, string text) = odd[i];
-                string kept = KeepAsText(name, text);
-                mLog.Warning($"Preference '{JsonEncodedText.Encode(name)}' holds {kind}, not a readable string or a 32-bit integer; its text was kept as '{JsonEncodedText.Encode(kept)}'.");
-            }
-
-            error = null;
-            return true;
-        }
-        // Invalid UTF-8 inside a string passes the parse and fails only when read, as InvalidOperationException.
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or InvalidOperationException)
-        {
-            mEntries.Clear();
-            mOrder.Clear();
-            error = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>False for an escaped lone half of a surrogate pair: it reads as no string, and could not be written back.</summary>
-    private static bool TryGetText(JsonElement value, [NotNullWhen(true)] out string? text)
-    {
-        try
-        {
-            text = value.GetString()!;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            text = null;
-            return false;
-        }
-    }
-
-    private string KeepAsText(string key, string text)
-    {
-        for (int n = 1; ; n++)
-        {
-            string candidate = $"{key}.unreadable-{n}";
-            if (!mEntries.ContainsKey(candidate))
-            {
-                Set(candidate, text);
-                return candidate;
-            }
-        }
-    }
-
-    private string KeepAside(string path)
-    {
-        for (int n = 1; ; n++)
-        {
-            string candidate = $"{path}.corrupt-{n}";
-            if (!mFiles.FileExists(candidate))
-            {
-                mFiles.Move(path, candidate, overwrite: false);
-                return candidate;
-            }
-        }
     }
 }

@@ -6,7 +6,7 @@ namespace PoseRunner.Tests.Shared;
 /// The machine's files, with faults put on chosen steps: a step on a file of a given name (any of
 /// its paths, for a copy or a rename; "*" for every file) fails the way the OS fails it, until healed. Faults can be put
 /// and healed while another thread writes, as the store's writer does. Whole-file writes can be
-/// slowed down, to stand for a slow disk. Every step that changes the disk is noted in
+/// slowed down, to stand for a slow disk. Every step that may change the disk is noted in
 /// <see cref="Steps"/>, in order.
 /// </summary>
 public sealed class FaultyFileSystem : IFileSystem
@@ -17,7 +17,7 @@ public sealed class FaultyFileSystem : IFileSystem
     private readonly List<string> mSteps = [];
     private TimeSpan mWriteDelay;
 
-    /// <summary>The steps so far that change the disk, as "Write prefs.json.tmp" or "Move prefs.json.tmp prefs.json": each step and its files' names.</summary>
+    /// <summary>The steps so far that may change the disk, as "Write prefs.json.tmp" or "Move prefs.json.tmp prefs.json": each step and its files' names.</summary>
     public IReadOnlyList<string> Steps
     {
         get
@@ -111,6 +111,7 @@ public sealed class FaultyFileSystem : IFileSystem
 
     public Stream OpenAppend(string path)
     {
+        Note("OpenAppend", path);
         Check(FileOperation.Open, path);
         return new FaultyStream(mDisk.OpenAppend(path), path, this);
     }

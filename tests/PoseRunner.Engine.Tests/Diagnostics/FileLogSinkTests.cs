@@ -27,6 +27,7 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Warning, "two");
 
         Assert.Equal(["[Info] one", "written by someone else", "[Warning] two"], Lines());
+        Assert.Equal(["OpenAppend game.log"], mFiles.Steps);
     }
 
     [Theory]

@@ -168,12 +168,15 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.Contains("prefs.json.tmp", line, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void An_entry_is_read_from_the_backup_on_request_and_that_backup_outlives_the_next_save()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_entry_is_read_from_the_backup_on_request_and_that_backup_outlives_the_next_save(bool inBackground)
     {
         File.WriteAllText(mPath, """{"name":"bro","coins":13}""");
         File.WriteAllText(mPath + ".bak", Good);
-        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+        using KeyValueStore store = inBackground ? KeyValueStore.OpenWithBackgroundWrites(mPath, mLog) : KeyValueStore.Open(mPath, mLog);
+        _ = store.GetInt("coins");
 
         Assert.True(store.TryGetBackupString("name", out string? name));
         Assert.Equal("from backup", name);
@@ -199,23 +202,24 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     public void A_backup_holding_an_entry_nobody_has_read_yet_is_kept_until_it_is_read()
     {
         File.WriteAllText(mPath, """{"name":"bro","coins":13,"same":[1]}""");
-        File.WriteAllText(mPath + ".bak", """{"name":"from backup","coins":12,"same":[1],"gone":1}""");
+        string backup = """{"name":"from backup","coins":12,"same":[1],"gone":1}""";
+        File.WriteAllText(mPath + ".bak", backup);
         using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
 
         // "name" may be unusable to whoever reads it, and then the backup holds its only good copy.
         _ = store.GetInt("coins");
-        store.SetInt("gone", 2);
+        store.DeleteKey("gone");
         store.Save();
         store.WaitForPendingWrites();
         store.Save();
         store.WaitForPendingWrites();
-        Assert.Equal("""{"name":"from backup","coins":12,"same":[1],"gone":1}""", File.ReadAllText(mPath + ".bak"));
+        Assert.Equal(backup, File.ReadAllText(mPath + ".bak"));
 
         _ = store.GetString("name");
-        store.SetInt("coins", 14);
+        store.SetInt("other", 1);
         store.Save();
         store.WaitForPendingWrites();
-        Assert.Equal("""{"name":"bro","coins":13,"same.unreadable-1":"[1]","gone":2}""", File.ReadAllText(mPath + ".bak"));
+        Assert.Equal("""{"name":"bro","coins":13,"same.unreadable-1":"[1]"}""", File.ReadAllText(mPath + ".bak"));
     }
 
     [Theory]

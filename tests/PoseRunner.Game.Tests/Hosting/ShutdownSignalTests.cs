@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Text.Json;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
+using PoseRunner.Hosting;
 
 namespace PoseRunner.Game.Tests.Hosting;
 
@@ -32,6 +34,28 @@ public sealed class ShutdownSignalTests
         Assert.True(saved.LevelNumber > printed.RootElement.GetProperty("level").GetInt32());
         Assert.True(saved.CoinCount >= printed.RootElement.GetProperty("coins").GetInt32());
         Assert.Equal(LastCompletedLevel(folder.File("analytics.jsonl")) + 1, saved.LevelNumber);
+    }
+
+    [Fact]
+    public void A_disk_that_no_longer_answers_holds_the_shutdown_up_no_longer_than_its_deadline()
+    {
+        using var folder = new TempFolder();
+        using var game = RunningGame.Start("--headless", "--autoplay", "perfect", "--levels", "500", "--data-dir", folder.Path, "--seed", "9");
+        Assert.NotNull(game.NextLine(Patience));
+
+        // Opening a FIFO to write waits for a reader that never comes: the next save hangs for good.
+        using (Process fifo = Process.Start("mkfifo", [folder.File("prefs.json.tmp")]))
+        {
+            fifo.WaitForExit();
+            Assert.Equal(0, fifo.ExitCode);
+        }
+
+        Thread.Sleep(300);
+        var clock = Stopwatch.StartNew();
+        game.Signal(RunningGame.SigTerm);
+
+        Assert.Equal(143, game.WaitForExit(Patience).ExitCode);
+        Assert.InRange(clock.Elapsed, ShutdownSignals.Deadline - TimeSpan.FromMilliseconds(500), ShutdownSignals.Deadline + TimeSpan.FromSeconds(5));
     }
 
     /// <summary>The last level analytics says was completed: the save that followed it must be on disk.</summary>

@@ -16,7 +16,6 @@ public static class TemplateCatalog
     public static GameManager Load()
     {
         var log = new Log();
-        var silent = new JsonlAnalyticsService(Stream.Null);
         var services = new SceneServices
         {
             Log = log,
@@ -24,8 +23,8 @@ public static class TemplateCatalog
             Store = KeyValueStore.InMemory(log),
             Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
             RemoteConfig = JsonFileRemoteConfig.FromText("{}", "defaults", log),
-            Analytics = silent,
-            Attribution = silent,
+            Analytics = NoAnalytics.Instance,
+            Attribution = NoAnalytics.Instance,
             Haptics = new LoggedHapticsService(log),
         };
         Scene scene = GameSceneBuilder.Build(services);

@@ -45,9 +45,27 @@ public sealed class JsonFileRemoteConfig : IRemoteConfigService
         return config;
     }
 
-    /// <summary>Reads <paramref name="path"/>; a missing file is simply no remote values.</summary>
-    public static JsonFileRemoteConfig FromFile(string path, Log log) =>
-        File.Exists(path) ? FromText(File.ReadAllText(path), path, log) : new JsonFileRemoteConfig(log);
+    /// <summary>Reads <paramref name="path"/>; a missing file is simply no remote values, one that cannot be read every default, with an error.</summary>
+    public static JsonFileRemoteConfig FromFile(string path, Log log)
+    {
+        if (!File.Exists(path))
+        {
+            return new JsonFileRemoteConfig(log);
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Remote configuration '{path}' could not be read ({e.Message}); every value takes its default.");
+            return new JsonFileRemoteConfig(log);
+        }
+
+        return FromText(text, path, log);
+    }
 
     public float GetFloat(string key, float defaultValue) =>
         Lookup(key, out JsonElement value) && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out float number) && float.IsFinite(number)

@@ -1,26 +1,32 @@
-using System.Text;
+using System.Buffers;
 using System.Text.Json;
+using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Storage;
 
 namespace PoseRunner.Engine.Services;
 
 /// <summary>
 /// The local analytics and attribution stand-in: one JSON object a line, appended to a file
-/// (analytics.jsonl in the data folder) and flushed per line so a crash loses nothing sent.
+/// (analytics.jsonl in the data folder) in one write per line, so a crash loses nothing sent. A
+/// line the folder refuses is counted, never thrown to the game: the first is logged as an error,
+/// and the count once the file takes lines again.
 /// </summary>
 public sealed class JsonlAnalyticsService : IAnalyticsService, IAttributionService, IDisposable
 {
-    private readonly Stream mStream;
+    private readonly AppendOnlyFile mFile;
+    private readonly Log mLog;
+    private readonly ArrayBufferWriter<byte> mLine = new(256);
     private readonly Utf8JsonWriter mWriter;
-    private static readonly byte[] NewLine = "\n"u8.ToArray();
+    private int mLost;
 
-    public JsonlAnalyticsService(Stream stream)
+    private JsonlAnalyticsService(AppendOnlyFile file, Log log)
     {
-        mStream = stream;
-        mWriter = new Utf8JsonWriter(mStream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        mFile = file;
+        mLog = log;
+        mWriter = new Utf8JsonWriter(mLine, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
-    public static JsonlAnalyticsService AppendTo(string path) =>
-        new(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+    public static JsonlAnalyticsService AppendTo(string path, IFileSystem files, Log log) => new(new AppendOnlyFile(path, files), log);
 
     public void LevelStarted(int levelNumber) => Progression("start", levelNumber);
 
@@ -70,7 +76,7 @@ public sealed class JsonlAnalyticsService : IAnalyticsService, IAttributionServi
     public void Dispose()
     {
         mWriter.Dispose();
-        mStream.Dispose();
+        mFile.Dispose();
     }
 
     private void Progression(string status, int levelNumber)
@@ -86,8 +92,23 @@ public sealed class JsonlAnalyticsService : IAnalyticsService, IAttributionServi
     private void EndLine()
     {
         mWriter.Flush();
-        mWriter.Reset();
-        mStream.Write(NewLine);
-        mStream.Flush();
+        mLine.Write("\n"u8);
+        bool isWritten = mFile.TryAppend(mLine.WrittenSpan);
+        mLine.ResetWrittenCount();
+        mWriter.Reset(mLine);
+        if (!isWritten)
+        {
+            if (mLost == 0)
+            {
+                mLog.Error($"Analytics could not be written to '{mFile.Path}' ({mFile.Problem}); lines are counted and dropped until it can be.");
+            }
+
+            mLost++;
+        }
+        else if (mLost > 0)
+        {
+            mLog.Warning($"{mLost} analytics lines could not be written to '{mFile.Path}' and are lost; it takes lines again.");
+            mLost = 0;
+        }
     }
 }

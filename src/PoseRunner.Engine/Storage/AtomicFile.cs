@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PoseRunner.Engine.Storage;
 
 /// <summary>
@@ -8,34 +6,40 @@ namespace PoseRunner.Engine.Storage;
 /// device, the old file is copied to <c>.bak</c>, the temporary file is renamed over the old one
 /// (rename(2) is one step), and the folder that names it reaches the device last.
 /// </summary>
-public static partial class AtomicFile
+public static class AtomicFile
 {
-    private const int ReadOnly = 0;
-
-    /// <summary>Writes <paramref name="contents"/> as the whole of <paramref name="path"/>; throws IOException or UnauthorizedAccessException when the folder refuses.</summary>
-    public static void Replace(string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    /// <summary>
+    /// Writes <paramref name="contents"/> as the whole of <paramref name="path"/>, or says why the
+    /// folder refused. A backup that cannot be made does not stop the file being replaced: the
+    /// progress matters more than its spare copy. With <paramref name="keepsBackup"/> the backup is
+    /// left as it is, for when it holds something the old file does not.
+    /// </summary>
+    public static ReplaceOutcome TryReplace(IFileSystem files, string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents, bool keepsBackup = false)
     {
-        using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        string? backupFailure = null;
+        try
         {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
-        }
+            files.WriteDurably(temporaryPath, contents);
+            if (!keepsBackup && files.FileExists(path))
+            {
+                backupFailure = TryCopy(files, path, backupPath);
+            }
 
-        if (File.Exists(path))
+            files.Move(temporaryPath, path, overwrite: true);
+            files.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return new ReplaceOutcome(null, backupFailure);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            File.Copy(path, backupPath, overwrite: true);
+            return new ReplaceOutcome(e.Message, backupFailure);
         }
-
-        File.Move(temporaryPath, path, overwrite: true);
-        FlushFolder(path);
     }
 
-    /// <summary>As <see cref="Replace"/>, with the reason it failed, or null when it did not, instead of an exception.</summary>
-    public static string? TryReplace(string path, string temporaryPath, string backupPath, ReadOnlySpan<byte> contents)
+    private static string? TryCopy(IFileSystem files, string path, string backupPath)
     {
         try
         {
-            Replace(path, temporaryPath, backupPath, contents);
+            files.CopyAsNew(path, backupPath);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -43,30 +47,4 @@ public static partial class AtomicFile
             return e.Message;
         }
     }
-
-    // .NET's own flushes do not reach the folder, and without it a rename may not survive a power cut.
-    private static void FlushFolder(string path)
-    {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is null || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
-        {
-            return;
-        }
-
-        int descriptor = Open(folder, ReadOnly);
-        if (descriptor >= 0)
-        {
-            _ = Fsync(descriptor);
-            _ = Close(descriptor);
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int Fsync(int descriptor);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int descriptor);
 }

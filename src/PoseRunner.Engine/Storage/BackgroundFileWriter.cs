@@ -8,12 +8,13 @@ namespace PoseRunner.Engine.Storage;
 /// for the JSON escaping. A save fills the snapshot handed out by <see cref="BeginWrite"/> and
 /// hands it back with <see cref="EndWrite"/>; the worker turns the newest waiting snapshot into the
 /// file through <see cref="AtomicFile"/>. When saves come faster than the disk takes them, only the
-/// newest still waiting is written, since each holds the whole store. Writes land in call order; a
-/// failed write is kept in <see cref="LastFailure"/> for the caller's thread to report, and the next
-/// write tries again.
+/// newest still waiting is written, since each holds the whole store. Writes land in call order; how
+/// the latest went is kept in <see cref="LastOutcome"/> for the caller's thread to report, and the
+/// next write tries again.
 /// </summary>
 internal sealed class BackgroundFileWriter : IDisposable
 {
+    private readonly IFileSystem mFiles;
     private readonly string mPath;
     private readonly string mTemporaryPath;
     private readonly string mBackupPath;
@@ -27,10 +28,12 @@ internal sealed class BackgroundFileWriter : IDisposable
     private StoreSnapshot mWriting = new();
     private bool mHasWaiting;
     private bool mIsStopping;
-    private string? mLastFailure;
+    private bool mKeepsBackup;
+    private ReplaceOutcome mLastOutcome;
 
-    public BackgroundFileWriter(string path, string temporaryPath, string backupPath)
+    public BackgroundFileWriter(IFileSystem files, string path, string temporaryPath, string backupPath)
     {
+        mFiles = files;
         mPath = path;
         mTemporaryPath = temporaryPath;
         mBackupPath = backupPath;
@@ -39,14 +42,14 @@ internal sealed class BackgroundFileWriter : IDisposable
         mWorker.Start();
     }
 
-    /// <summary>Why the latest write failed, or null when it succeeded.</summary>
-    public string? LastFailure
+    /// <summary>How the latest write went.</summary>
+    public ReplaceOutcome LastOutcome
     {
         get
         {
             lock (mGate)
             {
-                return mLastFailure;
+                return mLastOutcome;
             }
         }
     }
@@ -72,6 +75,15 @@ internal sealed class BackgroundFileWriter : IDisposable
         mGate.Exit();
     }
 
+    /// <summary>Leaves the backup as it is until a write has landed.</summary>
+    public void KeepBackup()
+    {
+        lock (mGate)
+        {
+            mKeepsBackup = true;
+        }
+    }
+
     /// <summary>Returns once every write so far has landed or failed.</summary>
     public void WaitIdle() => mIdle.Wait();
 
@@ -94,6 +106,7 @@ internal sealed class BackgroundFileWriter : IDisposable
     {
         while (true)
         {
+            bool keepsBackup;
             mWake.Wait();
             lock (mGate)
             {
@@ -109,14 +122,16 @@ internal sealed class BackgroundFileWriter : IDisposable
 
                 (mWaiting, mWriting) = (mWriting, mWaiting);
                 mHasWaiting = false;
+                keepsBackup = mKeepsBackup;
             }
 
             mWriting.WriteTo(mJson, mFile);
-            string? failure = AtomicFile.TryReplace(mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan);
+            ReplaceOutcome outcome = AtomicFile.TryReplace(mFiles, mPath, mTemporaryPath, mBackupPath, mFile.WrittenSpan, keepsBackup);
 
             lock (mGate)
             {
-                mLastFailure = failure;
+                mLastOutcome = outcome;
+                mKeepsBackup &= outcome.Failure is not null;
                 if (!mHasWaiting)
                 {
                     mIdle.Set();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using PoseRunner.Engine.Storage;
@@ -9,8 +10,8 @@ namespace PoseRunner.Game.Core;
 /// Owns the player record, the chest record and the level document for the whole run. Records
 /// are loaded at start-up (created and saved on a first run) and written back whole after every
 /// change. A stored record that cannot be read is kept under its key plus ".unreadable-N", the
-/// problem is logged, and the first-run record takes its place, so the game starts and the old
-/// text is never overwritten.
+/// problem is logged, and the backup file's record takes its place when that one reads, else the
+/// first-run record, so the game starts and the old text is never overwritten.
 /// </summary>
 public sealed class JsonConverter : CustomBehaviour
 {
@@ -110,7 +111,8 @@ public sealed class JsonConverter : CustomBehaviour
 
     /// <summary>
     /// The record stored under <paramref name="key"/>, or null when there is none or it cannot be
-    /// used; an unusable text is kept aside and logged, never overwritten.
+    /// used; an unusable text is kept aside and logged, never overwritten, and the backup's record
+    /// taken instead when it can be used.
     /// </summary>
     public T? LoadRecord<T>(string key, Func<T, bool> isUsable) where T : class
     {
@@ -121,13 +123,33 @@ public sealed class JsonConverter : CustomBehaviour
             return null;
         }
 
-        string problem;
+        if (TryRead(text, isUsable, out T? record, out string? problem))
+        {
+            return record;
+        }
+
+        string keptAs = KeepUnreadable(store, key, text);
+        if (store.TryGetBackupString(key, out string? backupText) && TryRead(backupText, isUsable, out record, out _))
+        {
+            // Stored at once, so the next save puts it in the file before the backup is written over.
+            store.SetString(key, backupText);
+            Scene.Log.Warning($"The saved \"{key}\" record could not be read ({problem}); it was kept as \"{keptAs}\" and the record was taken from the backup.");
+            return record;
+        }
+
+        Scene.Log.Error($"The saved \"{key}\" record could not be read ({problem}); it was kept as \"{keptAs}\" and a new record was started.");
+        return null;
+    }
+
+    private static bool TryRead<T>(string text, Func<T, bool> isUsable, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? problem) where T : class
+    {
         try
         {
-            T record = JsonRecords.FromJson<T>(text);
+            record = JsonRecords.FromJson<T>(text);
             if (isUsable(record))
             {
-                return record;
+                problem = null;
+                return true;
             }
 
             problem = "it does not fit what the game holds";
@@ -137,9 +159,8 @@ public sealed class JsonConverter : CustomBehaviour
             problem = e.Message;
         }
 
-        string keptAs = KeepUnreadable(store, key, text);
-        Scene.Log.Error($"The saved \"{key}\" record could not be read ({problem}); it was kept as \"{keptAs}\" and a new record was started.");
-        return null;
+        record = null;
+        return false;
     }
 
     /// <summary>Writes <paramref name="record"/> whole under <paramref name="key"/> and saves the store.</summary>

@@ -1,13 +1,18 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Storage;
 using PoseRunner.Hosting;
 
 namespace PoseRunner.Autoplay;
 
-/// <summary>The bot a launch asked for, reporting each run as a JSON line on standard output.</summary>
+/// <summary>
+/// The bot a launch asked for, reporting each run as a JSON line on standard output once the run's
+/// save is on disk, so a script that kills the game right after a line never loses that run.
+/// </summary>
 public static class AutoplayLaunch
 {
-    public static AutoplayBot? CreateBot(Scene scene, LaunchOptions options)
+    /// <summary>The bot, or null when the launch asked for none; each run's line goes to <paramref name="printLine"/>, standard output when none is given.</summary>
+    public static AutoplayBot? CreateBot(Scene scene, LaunchOptions options, Action<string>? printLine = null)
     {
         if (options.Autoplay is not AutoplaySkill skill)
         {
@@ -16,8 +21,12 @@ public static class AutoplayLaunch
 
         // The bot's own draws are seeded apart from the game's, so its aim never shifts the game's rolls.
         ulong seed = options.Seed is ulong fixedSeed ? fixedSeed ^ 0x5EED_B07UL : (ulong)Random.Shared.NextInt64();
-        return new AutoplayBot(scene, skill, new RandomSource(seed), PrintRun);
+        Action<string> print = printLine ?? Console.Out.WriteLine;
+        KeyValueStore store = scene.Services.Store;
+        return new AutoplayBot(scene, skill, new RandomSource(seed), result =>
+        {
+            store.WaitForPendingWrites();
+            print(result.ToJsonLine());
+        });
     }
-
-    private static void PrintRun(AutoplayRunResult result) => Console.Out.WriteLine(result.ToJsonLine());
 }

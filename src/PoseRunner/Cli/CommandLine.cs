@@ -14,6 +14,7 @@ public static class CommandLine
     public const int ExitOk = 0;
     public const int ExitUsage = 1;
     public const int ExitLevelDataError = 3;
+    public const int ExitDataFolderInUse = 6;
 
     /// <summary>The run went to its end, but the engine caught and logged at least one exception of game code on the way (see game.log).</summary>
     public const int ExitContainedErrors = 7;
@@ -142,9 +143,23 @@ public static class CommandLine
 
     private static int Play(LaunchOptions options)
     {
-        using (GameSession session = GameSession.Start(options, new StandardErrorLogSink()))
+        // Listening before the data folder opens: a signal during start-up still ends in a whole shutdown.
+        using ShutdownSignals signals = ShutdownSignals.Listen();
+        GameSession started;
+        try
         {
-            var host = new HeadlessHost(session);
+            started = GameSession.Start(options, new StandardErrorLogSink());
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return ExitDataFolderInUse;
+        }
+
+        int exitCode;
+        using (GameSession session = started)
+        {
+            var host = new HeadlessHost(session, signals);
             try
             {
                 host.LoadGame();
@@ -166,7 +181,10 @@ public static class CommandLine
                 host.Run(options.Frames, bot);
             }
 
-            return host.ExitCode;
+            exitCode = host.ExitCode;
         }
+
+        // A signal ended the run before its end, so its code says more than what the run contained.
+        return signals.IsRequested ? signals.ExitCode : exitCode;
     }
 }

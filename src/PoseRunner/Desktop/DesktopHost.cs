@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Autoplay;
@@ -44,15 +43,16 @@ public sealed class DesktopHost : IDisposable
     private readonly int mScreenshotFrame;
     private readonly LaunchOptions mLaunch;
     private readonly FrameTimings mTimings = FrameTimings.FromEnvironment();
+    private readonly ShutdownSignals mSignals;
     private TouchFeeder mFeeder;
     private AutoplayBot? mBot;
     private int mFramesStepped;
     private int mFrameRate = int.MinValue;
-    private volatile bool mIsCloseRequested;
 
-    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options, LaunchOptions launch)
+    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options, LaunchOptions launch, ShutdownSignals signals)
     {
         mSession = session;
+        mSignals = signals;
         mWindow = window;
         mAudio = audio;
         mOptions = options;
@@ -69,15 +69,28 @@ public sealed class DesktopHost : IDisposable
         session.GameSceneLoaded += OnGameSceneLoaded;
     }
 
-    /// <summary>Opens sound and window around a new session and plays until the window closes; returns the exit code.</summary>
+    /// <summary>
+    /// Opens sound and window around a new session and plays until the window closes or a shutdown
+    /// signal comes; returns the exit code. A data folder in use by another copy is said on standard
+    /// error and in a small window of its own.
+    /// </summary>
     public static int Run(LaunchOptions launch, DesktopOptions options, ILogSink console)
     {
+        // Ctrl+C in the terminal or a polite kill closes the window as its close button would: saved and unloaded.
+        using ShutdownSignals signals = ShutdownSignals.Listen();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibAudioOutput? audio = RaylibAudioOutput.TryOpen();
         GameSession session;
         try
         {
             session = GameSession.Start(launch, console, audio, static log => new GamepadHaptics(log));
+        }
+        catch (DataFolderInUseException e)
+        {
+            audio?.Dispose();
+            Console.Error.WriteLine(e.Message);
+            FolderInUseWindow.Show(launch.DataDirectory, options.ScreenshotFile, () => signals.IsRequested);
+            return Cli.CommandLine.ExitDataFolderInUse;
         }
         catch
         {
@@ -107,9 +120,7 @@ public sealed class DesktopHost : IDisposable
 
             int exitCode;
             WindowSettings left;
-            using (var host = new DesktopHost(session, window, audio, options, launch))
-            using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnCloseSignal))
-            using (PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnCloseSignal))
+            using (var host = new DesktopHost(session, window, audio, options, launch, signals))
             {
                 exitCode = host.Loop();
                 left = window.Settings;
@@ -122,6 +133,11 @@ public sealed class DesktopHost : IDisposable
             if (!options.IsScreenshotRun)
             {
                 WindowSettingsFile.Save(settingsPath, left, log);
+            }
+
+            if (signals.IsRequested)
+            {
+                return signals.ExitCode;
             }
 
             // A window that played on past a contained failure still reports it, as a headless run does.
@@ -141,7 +157,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
-        while (!mIsCloseRequested && !Raylib.WindowShouldClose())
+        while (!mSignals.IsRequested && !Raylib.WindowShouldClose())
         {
             mTimings.BeginFrame(mSession.IsGameLoaded);
             HandleWindowKeys();
@@ -218,13 +234,6 @@ public sealed class DesktopHost : IDisposable
         }
 
         return 0;
-    }
-
-    /// <summary>Ctrl+C in the terminal or a polite kill closes the window as its close button would: saved and unloaded.</summary>
-    private void OnCloseSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        mIsCloseRequested = true;
     }
 
     private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mSession.IsGameLoaded && mFramesStepped >= mScreenshotFrame;

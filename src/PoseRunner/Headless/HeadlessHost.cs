@@ -7,9 +7,10 @@ namespace PoseRunner.Headless;
 /// <summary>
 /// Runs the game's frames at a fixed step with no window: for tests, benchmarks and the bot.
 /// <see cref="LoadGame"/> first steps the start-up scene until the game scene has taken over;
-/// those frames are not the game's, so a run of N frames is N frames of the game scene.
+/// those frames are not the game's, so a run of N frames is N frames of the game scene. A run
+/// ends early, after a whole frame, once a shutdown signal has come.
 /// </summary>
-public sealed class HeadlessHost(GameSession session)
+public sealed class HeadlessHost(GameSession session, ShutdownSignals? signals = null)
 {
     /// <summary>Ten seconds: a start-up still loading by then is stuck, not slow.</summary>
     public const int MaxStartupFrames = 600;
@@ -33,17 +34,19 @@ public sealed class HeadlessHost(GameSession session)
 
     public void Run(int frames, AutoplayBot? bot = null)
     {
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !IsStopping; i++)
         {
             bot?.BeforeFrame();
             session.Step(LaunchDefaults.FrameTime);
         }
     }
 
+    private bool IsStopping => signals?.IsRequested == true;
+
     /// <summary>Steps frames until the bot has finished <paramref name="runs"/> runs.</summary>
     public void RunLevels(AutoplayBot bot, int runs)
     {
-        while (bot.FinishedRuns < runs)
+        while (bot.FinishedRuns < runs && !IsStopping)
         {
             bot.BeforeFrame();
             session.Step(LaunchDefaults.FrameTime);

@@ -10,26 +10,31 @@ namespace PoseRunner.Hosting;
 
 /// <summary>
 /// The game wired to the data folder: prefs.json, analytics.jsonl, game.log and the optional
-/// remote-config.json. A session opens on the start-up scene, whose loader switches to the game
-/// scene a few frames later; hosts call <see cref="Step"/> once a frame and read <see cref="Scene"/>
-/// afresh each frame, and whatever needs the game itself (the bot, a screenshot's clock) waits
-/// for <see cref="GameSceneLoaded"/>. Disposing the session waits for the last save to reach the
-/// disk and closes the files.
+/// remote-config.json, with the folder locked against a second copy of the game (game.lock) before
+/// any of them is read. A file the folder refuses never stops the game: each says so in one line,
+/// and a folder that cannot be made at all leaves the game playing with nothing kept. A session
+/// opens on the start-up scene, whose loader switches to the game scene a few frames later; hosts
+/// call <see cref="Step"/> once a frame and read <see cref="Scene"/> afresh each frame, and
+/// whatever needs the game itself (the bot, a screenshot's clock) waits for
+/// <see cref="GameSceneLoaded"/>. Disposing the session waits for the last save to reach the disk,
+/// closes the files and lets go of the folder.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly SceneDirector mDirector;
     private readonly SceneServices mServices;
-    private readonly JsonlAnalyticsService mAnalytics;
-    private readonly FileLogSink mLogFile;
+    private readonly DataFolderLock? mFolderLock;
+    private readonly FileLogSink? mLogFile;
+    private readonly JsonlAnalyticsService? mAnalytics;
     private GameManager? mHub;
 
-    private GameSession(SceneDirector director, SceneServices services, JsonlAnalyticsService analytics, FileLogSink logFile)
+    private GameSession(SceneDirector director, SceneServices services, DataFolderLock? folderLock, FileLogSink? logFile, JsonlAnalyticsService? analytics)
     {
         mDirector = director;
         mServices = services;
-        mAnalytics = analytics;
+        mFolderLock = folderLock;
         mLogFile = logFile;
+        mAnalytics = analytics;
         director.SceneActivated += OnSceneActivated;
     }
 
@@ -55,16 +60,33 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// Opens the data folder and starts the start-up scene; the game scene loads in the frames that follow.
     /// A host with devices passes its sound output and haptics (made once the log exists); without them the game is silent and logs haptics.
+    /// Throws <see cref="DataFolderInUseException"/>, having written nothing, when another copy of the game runs on the folder.
+    /// The folder's files go through <paramref name="files"/>, the machine's own when none is given.
     /// </summary>
-    public static GameSession Start(LaunchOptions options, ILogSink console, IAudioOutput? audio = null, Func<Log, IHapticsService>? haptics = null)
+    public static GameSession Start(LaunchOptions options, ILogSink console, IAudioOutput? audio = null, Func<Log, IHapticsService>? haptics = null, IFileSystem? files = null)
     {
-        Directory.CreateDirectory(options.DataDirectory);
+        files ??= new DiskFileSystem();
+        string folder = options.DataDirectory;
+        string? folderProblem = TryCreateFolder(folder, files);
+        DataFolderLock? folderLock = folderProblem is null ? DataFolderLock.Take(folder, files) : null;
         var log = new Log();
-        var logFile = new FileLogSink(Path.Combine(options.DataDirectory, LaunchDefaults.LogFile));
-        log.AddSink(logFile);
-        log.AddSink(console);
+        FileLogSink? logFile = folderProblem is null ? new FileLogSink(Path.Combine(folder, LaunchDefaults.LogFile), console, files) : null;
+        if (logFile is not null)
+        {
+            log.AddSink(logFile);
+        }
 
-        var analytics = JsonlAnalyticsService.AppendTo(Path.Combine(options.DataDirectory, LaunchDefaults.AnalyticsFile));
+        log.AddSink(console);
+        if (folderProblem is not null)
+        {
+            log.Error($"The data folder '{folder}' could not be made ({folderProblem}); the game plays, but nothing is kept once it closes.");
+        }
+        else if (folderLock!.Problem is { } lockProblem)
+        {
+            log.Warning(lockProblem);
+        }
+
+        JsonlAnalyticsService? analytics = folderProblem is null ? JsonlAnalyticsService.AppendTo(Path.Combine(folder, LaunchDefaults.AnalyticsFile), files, log) : null;
         string remotePath = options.RemoteConfigFile ?? Path.Combine(options.DataDirectory, LaunchDefaults.RemoteConfigFile);
         if (options.RemoteConfigFile is not null && !File.Exists(remotePath))
         {
@@ -79,11 +101,11 @@ public sealed class GameSession : IDisposable
             Log = log,
             Errors = errors,
             Random = new RandomSource(seed),
-            Store = KeyValueStore.OpenWithBackgroundWrites(Path.Combine(options.DataDirectory, LaunchDefaults.PreferencesFile), log),
+            Store = folderProblem is null ? KeyValueStore.OpenWithBackgroundWrites(Path.Combine(folder, LaunchDefaults.PreferencesFile), log, files) : KeyValueStore.InMemory(log),
             Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
             RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
-            Analytics = analytics,
-            Attribution = analytics,
+            Analytics = analytics ?? (IAnalyticsService)NoAnalytics.Instance,
+            Attribution = analytics ?? (IAttributionService)NoAnalytics.Instance,
             Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
             Audio = audio ?? new SilentAudioOutput(),
             Ads = new LocalAdsService(new LocalAdsSettings { Fill = options.AdFill, Seed = seed }, errors),
@@ -92,7 +114,7 @@ public sealed class GameSession : IDisposable
         director.Register(StartupSceneBuilder.SceneName, () => StartupSceneBuilder.Build(services));
         director.Register(GameSceneBuilder.SceneName, () => GameSceneBuilder.Build(services));
 
-        var session = new GameSession(director, services, analytics, logFile);
+        var session = new GameSession(director, services, folderLock, logFile, analytics);
         try
         {
             director.Start(StartupSceneBuilder.SceneName);
@@ -109,8 +131,22 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         mServices.Store.Dispose();
-        mAnalytics.Dispose();
-        mLogFile.Dispose();
+        mAnalytics?.Dispose();
+        mLogFile?.Dispose();
+        mFolderLock?.Dispose();
+    }
+
+    private static string? TryCreateFolder(string folder, IFileSystem files)
+    {
+        try
+        {
+            files.CreateFolder(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private void OnSceneActivated(Scene scene)

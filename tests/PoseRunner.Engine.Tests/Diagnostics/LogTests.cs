@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Diagnostics;
+using PoseRunner.Engine.Storage;
 
 namespace PoseRunner.Engine.Tests.Diagnostics;
 
@@ -33,13 +34,13 @@ public sealed class LogTests : IDisposable
     public void The_file_sink_appends_one_line_per_entry_readable_while_open()
     {
         string path = mFolder.File("game.log");
-        using (var sink = new FileLogSink(path))
+        using (var sink = new FileLogSink(path, new MemoryLogSink(), new DiskFileSystem()))
         {
             sink.Write(LogLevel.Info, "started");
             sink.Write(LogLevel.RoutineWarning, "not up yet");
         }
 
-        using var reopened = new FileLogSink(path);
+        using var reopened = new FileLogSink(path, new MemoryLogSink(), new DiskFileSystem());
         reopened.Write(LogLevel.Error, "failed: é");
 
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));

@@ -19,7 +19,7 @@ public static class TestScenes
             log.AddSink(logSink);
         }
 
-        var analytics = new JsonlAnalyticsService(Stream.Null);
+        var analytics = new Physics.FakeServices();
         return new EngineScene("test", new SceneServices
         {
             Log = log,

@@ -122,4 +122,22 @@ public sealed class JsonFileRemoteConfigTests
         Assert.Equal(5, JsonFileRemoteConfig.FromFile(path, log).GetInt("lives", 9));
         Assert.Empty(mLogSink.Entries);
     }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_gives_every_default_with_an_error()
+    {
+        using var folder = new TempFolder();
+        var log = new Log();
+        log.AddSink(mLogSink);
+        string path = folder.File("remote-config.json");
+        // Reading this fails with EIO even for root, who reads past any file mode.
+        File.CreateSymbolicLink(path, "/proc/self/mem");
+
+        JsonFileRemoteConfig config = JsonFileRemoteConfig.FromFile(path, log);
+
+        Assert.Equal(9, config.GetInt("lives", 9));
+        (LogLevel level, string line) = Assert.Single(mLogSink.Entries);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+    }
 }

@@ -1,16 +1,29 @@
-using System.Text;
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Services;
+using PoseRunner.Engine.Storage;
 
 namespace PoseRunner.Engine.Tests.Services;
 
-public sealed class JsonlAnalyticsServiceTests
+public sealed class JsonlAnalyticsServiceTests : IDisposable
 {
-    private readonly MemoryStream mStream = new();
+    private readonly TempFolder mFolder = new();
+    private readonly FaultyFileSystem mFiles = new();
+    private readonly MemoryLogSink mLogSink = new();
+    private readonly Log mLog = new();
+    private readonly string mPath;
     private readonly JsonlAnalyticsService mService;
 
     public JsonlAnalyticsServiceTests()
     {
-        mService = new JsonlAnalyticsService(mStream);
+        mLog.AddSink(mLogSink);
+        mPath = mFolder.File("analytics.jsonl");
+        mService = JsonlAnalyticsService.AppendTo(mPath, mFiles, mLog);
+    }
+
+    public void Dispose()
+    {
+        mService.Dispose();
+        mFolder.Dispose();
     }
 
     [Fact]
@@ -49,19 +62,63 @@ public sealed class JsonlAnalyticsServiceTests
     {
         using var folder = new TempFolder();
         string path = folder.File("analytics.jsonl");
-        using (JsonlAnalyticsService first = JsonlAnalyticsService.AppendTo(path))
+        using (JsonlAnalyticsService first = JsonlAnalyticsService.AppendTo(path, mFiles, mLog))
         {
             first.LevelStarted(1);
             Assert.Equal("""{"type":"progression","status":"start","level":1}""" + "\n", ReadShared(path));
         }
 
-        using JsonlAnalyticsService second = JsonlAnalyticsService.AppendTo(path);
+        using JsonlAnalyticsService second = JsonlAnalyticsService.AppendTo(path, mFiles, mLog);
         second.LevelFailed(1);
 
         Assert.Equal(2, ReadShared(path).Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
-    private string Written() => Encoding.UTF8.GetString(mStream.ToArray());
+    [Fact]
+    public void Each_line_goes_to_the_end_of_the_file_as_it_is_then_whoever_else_wrote_there()
+    {
+        mService.LevelStarted(1);
+        File.AppendAllText(mPath, "{\"written\":\"elsewhere\"}\n");
+
+        mService.LevelFailed(1);
+
+        Assert.Equal(
+            """
+            {"type":"progression","status":"start","level":1}
+            {"written":"elsewhere"}
+            {"type":"progression","status":"fail","level":1}
+
+            """.ReplaceLineEndings("\n"),
+            Written());
+    }
+
+    [Theory]
+    [InlineData(FileOperation.Write, FileFault.NoSpace, "No space left on device")]
+    [InlineData(FileOperation.Open, FileFault.PermissionDenied, "denied")]
+    public void Lines_the_folder_refuses_are_counted_and_the_count_logged_once_it_takes_lines_again(FileOperation step, FileFault fault, string reason)
+    {
+        using JsonlAnalyticsService service = JsonlAnalyticsService.AppendTo(mFolder.File("other.jsonl"), mFiles, mLog);
+        mFiles.Fail("other.jsonl", step, fault);
+
+        service.LevelStarted(2);
+        service.Event("shop_open", 2, new AnalyticsParameters().Add("coins", 5));
+        service.TrackEvent("token");
+
+        (LogLevel level, string line) = Assert.Single(mLogSink.Entries);
+        Assert.Equal(LogLevel.Error, level);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
+
+        mFiles.Heal();
+        service.LevelCompleted(2);
+
+        // A refused write may have left part of its line; the next starts a line of its own.
+        string lineBreak = step == FileOperation.Write ? "\n" : "";
+        Assert.Equal(lineBreak + """{"type":"progression","status":"complete","level":2}""" + "\n", File.ReadAllText(mFolder.File("other.jsonl")));
+        Assert.Equal(2, mLogSink.Entries.Count);
+        Assert.True(mLogSink.Contains("3 analytics lines could not be written", LogLevel.Warning));
+    }
+
+    private string Written() => ReadShared(mPath);
 
     private static string ReadShared(string path)
     {

@@ -133,6 +133,15 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public async Task Waiting_for_the_writes_of_a_store_that_saved_nothing_returns_at_once()
+    {
+        using KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
+
+        await Task.Run(store.WaitForPendingWrites).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(File.Exists(mPath));
+    }
+
+    [Fact]
     public void Disposing_a_background_store_writes_the_save_still_waiting()
     {
         KeyValueStore store = KeyValueStore.OpenWithBackgroundWrites(mPath, mLog);
@@ -165,6 +174,37 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(JsonRecords.ToJson(record), store.GetString("record"));
         Assert.Equal(File.ReadAllText(mFolder.File("text.json")), File.ReadAllText(mPath));
         Assert.Equal("Ana \"q\" é", JsonRecords.FromJson<SampleRecord>(KeyValueStore.Open(mPath, mLog).GetString("record")).Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Several_records_in_one_file_each_read_back_exactly(bool inBackground)
+    {
+        var first = new SampleRecord { Level = 1, Name = "first", Scores = [1] };
+        var second = new SampleRecord { Level = 2, Name = new string('s', 600), Colour = Shade.Green };
+        var third = new SampleRecord { Level = 3, Name = "third \"q\" é", Entry = new SampleEntry { Id = "e3", Shades = [Shade.Blue] } };
+        using (KeyValueStore store = inBackground ? KeyValueStore.OpenWithBackgroundWrites(mPath, mLog) : KeyValueStore.Open(mPath, mLog))
+        {
+            store.SetRecord("first", first, SampleRecordShapes.Default.SampleRecord);
+            store.SetInt("between", 4);
+            store.SetRecord("second", second, SampleRecordShapes.Default.SampleRecord);
+            store.SetRecord("third", third, SampleRecordShapes.Default.SampleRecord);
+            store.Save();
+            store.WaitForPendingWrites();
+
+            // Saved again with the middle one shorter: each record keeps a text of its own.
+            second.Name = "short";
+            store.SetRecord("second", second, SampleRecordShapes.Default.SampleRecord);
+            store.Save();
+        }
+
+        KeyValueStore reopened = KeyValueStore.Open(mPath, mLog);
+        Assert.Equal(JsonRecords.ToJson(first), reopened.GetString("first"));
+        Assert.Equal(4, reopened.GetInt("between"));
+        Assert.Equal(JsonRecords.ToJson(second), reopened.GetString("second"));
+        Assert.Equal(JsonRecords.ToJson(third), reopened.GetString("third"));
+        Assert.Empty(mLogSink.Entries);
     }
 
     [Fact]
@@ -246,6 +286,7 @@ public sealed class KeyValueStoreTests : IDisposable
         (_, string failure) = Assert.Single(mLogSink.Entries, entry => entry.Level == LogLevel.Error);
         Assert.Contains("could not be saved", failure, StringComparison.Ordinal);
         Assert.True(mLogSink.Contains("saved to", LogLevel.Info));
+        Assert.Equal([LogLevel.Error, LogLevel.Info], mLogSink.Entries.Select(entry => entry.Level));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using PoseRunner.Autoplay;
-using PoseRunner.Cli;
 using PoseRunner.Engine.Audio;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Scene;

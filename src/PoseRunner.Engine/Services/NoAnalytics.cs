@@ -1,8 +1,6 @@
-using PoseRunner.Engine.Services;
+namespace PoseRunner.Engine.Services;
 
-namespace PoseRunner.Cli;
-
-/// <summary>Analytics for tools that build the scene without playing it: nothing is sent.</summary>
+/// <summary>Analytics that sends nothing: for tools that build the scene without playing it, and a game with no data folder.</summary>
 public sealed class NoAnalytics : IAnalyticsService, IAttributionService
 {
     public static readonly NoAnalytics Instance = new();

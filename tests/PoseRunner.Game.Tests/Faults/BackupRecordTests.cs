@@ -52,6 +52,7 @@ public sealed class BackupRecordTests
     [Fact]
     public void A_record_bad_in_the_backup_too_starts_afresh()
     {
+        LoggedErrors.Expect("The saved \"PlayerData\" record could not be read");
         string bad = GoodPlayer[..10];
         string prefs = Prefs(new Dictionary<string, string> { ["PlayerData"] = bad, ["ChestData"] = GoodChest });
 

@@ -1,6 +1,7 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.UI;
@@ -181,7 +182,15 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
             return false;
         }
 
-        SceneObject? hit = scene.EventSystem.Raycast(canvas.CanvasToScreen(rect.WorldRect.Center));
+        // Off the screen (still sliding in) no finger reaches it.
+        Vec2 centre = canvas.CanvasToScreen(rect.WorldRect.Center);
+        Display display = scene.Services.Display;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > display.Width || centre.Y > display.Height)
+        {
+            return false;
+        }
+
+        SceneObject? hit = scene.EventSystem.Raycast(centre);
         return hit is not null && hit.Transform.IsChildOf(target.Transform);
     }
 

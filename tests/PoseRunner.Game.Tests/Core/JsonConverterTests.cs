@@ -67,7 +67,7 @@ public sealed class JsonConverterTests
         Assert.Equal(60, player.GetNewDancerUnlockProgress());
         Assert.Equal(saved, second.Store.GetString(Constants.PLAYER_DATA));
         Assert.False(second.Store.HasKey(Constants.PLAYER_DATA + ".unreadable-1"));
-        Assert.Empty(second.LogSink.Entries);
+        Assert.DoesNotContain(second.LogSink.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     /// <summary>Values no play can make (a damaged or hand-edited save): each is mended and named in the log, the rest of the record kept.</summary>

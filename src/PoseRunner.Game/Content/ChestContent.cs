@@ -15,6 +15,9 @@ public static class ChestContent
     /// <summary>Three keys open the chest room, so this spacing opens it about every ten levels from the third key on.</summary>
     private static readonly List<int> KeyLevels = [3, 5, 8, 11, 14, 17, 20, 23, 26, 29, 32, 35, 38];
 
+    /// <summary>The key levels repeat every forty levels (43, 45, 48 …), so a player past level 40 keeps finding keys.</summary>
+    private const int KeyLevelsStretch = 40;
+
     private static readonly Vec3 KeyPlacement = new(0f, 1.1f, 0f);
     /// <summary>Reaches down to the road: the runner's body volume follows the dancer, low when she crouches for a low wall.</summary>
     private static readonly Vec3 KeyVolumeCenter = new(0f, -0.3f, 0f);
@@ -26,6 +29,7 @@ public static class ChestContent
         var manager = GameSceneBuilder.AddManager<ChestManager>(root, "ChestManager");
         manager.KeyTemplate = BuildKey(root.Scene);
         manager.KeyActiveLevels = [.. KeyLevels];
+        manager.KeyLevelsStretch = KeyLevelsStretch;
         return manager;
     }
 

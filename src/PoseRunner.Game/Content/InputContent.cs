@@ -10,7 +10,8 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The input manager and the start options. The game starts with a tap on Play and a 3-2-1
 /// countdown over the walk-in; a swipe must cross a tenth of the screen. The tap-on-time mechanic
-/// is kept ready with its 3D target and its two bars, for a build that selects it.
+/// is kept ready with its 3D target and its two bars, and the main menu's name field with its
+/// template, for a build that selects them.
 /// </summary>
 public static class InputContent
 {
@@ -18,6 +19,16 @@ public static class InputContent
     public const int CountdownSortOrder = 20;
 
     private static readonly Vec3 TargetPosition = new(0f, 1.5f, 6f);
+
+    // Under the key row of the main menu, clear of the gift box and the buttons.
+    private static readonly Vec2 NameFieldPosition = new(0f, -800f);
+    private static readonly Vec2 NameFieldSize = new(640f, 120f);
+    private static readonly Vec2 NameTextSize = new(600f, 100f);
+    private const float NameFontSize = 56f;
+    private const string NamePlaceholder = "YOUR NAME";
+    private static readonly Color32 NameFieldColor = new(40, 20, 70, 200);
+    private static readonly Color32 NameColor = Color32.White;
+    private static readonly Color32 NamePlaceholderColor = new(255, 255, 255, 120);
 
     public static void Build(SceneObject root, GameManager hub)
     {
@@ -32,6 +43,7 @@ public static class InputContent
         options.GameMechanic = GameMechanics.Tap;
         options.UseCountdown = true;
         options.UsePlayerName = false;
+        options.InputFieldName = BuildNameField(root.Scene);
         options.CountdownController = BuildCountdown(options.SceneObject);
 
         SceneObject mechanics = options.SceneObject.CreateChild("Mechanics");
@@ -52,6 +64,24 @@ public static class InputContent
             tapOnTime,
         ];
         return options;
+    }
+
+    /// <summary>A rounded box with the typed name over a dim placeholder that invites one.</summary>
+    private static InputField BuildNameField(Scene scene)
+    {
+        SceneObject template = scene.CreateTemplate("NameField");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = PanelWidgets.Top;
+        rect.AnchorMax = PanelWidgets.Top;
+        rect.Pivot = PanelWidgets.Middle;
+        rect.AnchoredPosition = NameFieldPosition;
+        rect.SizeDelta = NameFieldSize;
+        var box = template.AddComponent<Image>();
+        box.Color = NameFieldColor;
+        box.Sprite = PanelWidgets.Rounded;
+        Text name = PanelWidgets.Label(template, "Text", PanelWidgets.Middle, Vec2.Zero, NameTextSize, "", NameFontSize, NameColor);
+        Text placeholder = PanelWidgets.Label(template, "Placeholder", PanelWidgets.Middle, Vec2.Zero, NameTextSize, NamePlaceholder, NameFontSize, NamePlaceholderColor);
+        return template.AddComponent(new InputField { TextComponent = name, Placeholder = placeholder, CharacterLimit = GameOptions.NameCharacterLimit });
     }
 
     private static CountdownController BuildCountdown(SceneObject parent)

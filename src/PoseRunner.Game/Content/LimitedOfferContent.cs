@@ -15,6 +15,9 @@ public static class LimitedOfferContent
     /// <summary>Offer levels, kept off the key levels so a run holds at most one pickup of each kind.</summary>
     private static readonly List<int> OfferLevels = [4, 7, 12, 16, 21, 25, 30, 34, 39];
 
+    /// <summary>The offer levels repeat every forty levels (44, 47, 52 …), in step with the key levels.</summary>
+    private const int OfferLevelsStretch = 40;
+
     private static readonly Vec3 PinataPlacement = new(0f, 1.6f, 0f);
     /// <summary>Reaches down to the road: the runner's body volume follows the dancer, low when she crouches for a low wall.</summary>
     private static readonly Vec3 PinataVolumeCenter = new(0f, -0.4f, 0f);
@@ -29,6 +32,7 @@ public static class LimitedOfferContent
         var manager = GameSceneBuilder.AddManager<LimitedOfferManager>(root, "LimitedOfferManager");
         manager.LimitedOfferTemplate = BuildPinata(root.Scene);
         manager.LimitedOfferActiveLevels = [.. OfferLevels];
+        manager.LimitedOfferLevelsStretch = OfferLevelsStretch;
         return manager;
     }
 

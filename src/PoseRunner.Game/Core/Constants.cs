@@ -10,6 +10,9 @@ public static class Constants
     public const string SOUND_STATE = "SoundState";
     public const string MUSIC_STATE = "MusicState";
     public const string VIBRATION_STATE = "VibrationState";
+
+    /// <summary>1 once the how-to-play panel has been shown; it comes before a new player's first run only.</summary>
+    public const string HOW_TO_PLAY_SHOWN = "HowToPlayShown";
     public const string GAME_LEVEL_DATA_PATH = "Orvanta/GameLevelData";
 
     public const int TOTAL_PLAYER_COUNT = 20;

@@ -11,7 +11,8 @@ namespace PoseRunner.Game.Core;
 /// are loaded at start-up (created and saved on a first run) and written back whole after every
 /// change. A stored record that cannot be read is kept under its key plus ".unreadable-N", the
 /// problem is logged, and the backup file's record takes its place when that one reads, else the
-/// first-run record, so the game starts and the old text is never overwritten.
+/// first-run record, so the game starts and the old text is never overwritten. A record that reads
+/// but holds a value the game cannot use is mended in place and logged, never dropped.
 /// </summary>
 public sealed class JsonConverter : CustomBehaviour
 {
@@ -29,7 +30,7 @@ public sealed class JsonConverter : CustomBehaviour
 
     public void LoadPlayerData()
     {
-        PlayerData? loaded = LoadRecord<PlayerData>(Constants.PLAYER_DATA, IsUsable);
+        PlayerData? loaded = LoadRecord<PlayerData>(Constants.PLAYER_DATA);
         if (loaded is null)
         {
             PlayerData = PlayerData.CreateFirstRun();
@@ -37,15 +38,20 @@ public sealed class JsonConverter : CustomBehaviour
             return;
         }
 
-        loaded.Name ??= "";
         PlayerData = loaded;
+        var mended = new List<string>();
+        RecordMending.Mend(loaded, mended);
+        if (NoteMended(Constants.PLAYER_DATA, mended))
+        {
+            SavePlayerData();
+        }
     }
 
     public void SavePlayerData() => SaveRecord(Constants.PLAYER_DATA, PlayerData, SavedRecords.Default.PlayerData);
 
     public void LoadChestData()
     {
-        ChestData? loaded = LoadRecord<ChestData>(Constants.CHEST_DATA, static data => data.KeyCount >= 0);
+        ChestData? loaded = LoadRecord<ChestData>(Constants.CHEST_DATA);
         if (loaded is null)
         {
             ChestData = new ChestData();
@@ -54,6 +60,12 @@ public sealed class JsonConverter : CustomBehaviour
         }
 
         ChestData = loaded;
+        var mended = new List<string>();
+        RecordMending.Mend(loaded, mended);
+        if (NoteMended(Constants.CHEST_DATA, mended))
+        {
+            SaveChestData();
+        }
     }
 
     public void SaveChestData() => SaveRecord(Constants.CHEST_DATA, ChestData, SavedRecords.Default.ChestData);
@@ -86,35 +98,11 @@ public sealed class JsonConverter : CustomBehaviour
     public string? LoadResourcesTextFile(string file) => Scene.Services.Resources.LoadText(file);
 
     /// <summary>
-    /// Play never makes a level below 1, a negative count or an unknown dancer; a record holding
-    /// one was damaged or edited, and the level and shop lookups built on it would fail.
+    /// The record stored under <paramref name="key"/>, or null when there is none, it cannot be
+    /// read, or <paramref name="isUsable"/> refuses it; such a text is kept aside and logged,
+    /// never overwritten.
     /// </summary>
-    private static bool IsUsable(PlayerData data)
-    {
-        if (data.PlayerPurchaseData is null || data.LevelNumber < 1 || data.CoinCount < 0
-            || data.NewPoseUnlockProgress < 0 || data.NewDancerUnlockProgress < 0 || data.UnlockedPoseNumber < 0
-            || data.SelectedPlayerId < 0 || data.SelectedPlayerId >= Constants.TOTAL_PLAYER_COUNT)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < data.PlayerPurchaseData.Count; i++)
-        {
-            if (data.PlayerPurchaseData[i] is not { } entry || !Enum.IsDefined(entry.PurchaseState) || entry.PurchaseState == PlayerStates.MAX)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>
-    /// The record stored under <paramref name="key"/>, or null when there is none or it cannot be
-    /// used; an unusable text is kept aside and logged, never overwritten, and the backup's record
-    /// taken instead when it can be used.
-    /// </summary>
-    public T? LoadRecord<T>(string key, Func<T, bool> isUsable) where T : class
+    public T? LoadRecord<T>(string key, Func<T, bool>? isUsable = null) where T : class
     {
         KeyValueStore store = Scene.Services.Store;
         string text = store.GetString(key, "");
@@ -141,12 +129,12 @@ public sealed class JsonConverter : CustomBehaviour
         return null;
     }
 
-    private static bool TryRead<T>(string text, Func<T, bool> isUsable, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? problem) where T : class
+    private static bool TryRead<T>(string text, Func<T, bool>? isUsable, [NotNullWhen(true)] out T? record, [NotNullWhen(false)] out string? problem) where T : class
     {
         try
         {
             record = JsonRecords.FromJson<T>(text);
-            if (isUsable(record))
+            if (isUsable is null || isUsable(record))
             {
                 problem = null;
                 return true;
@@ -169,6 +157,17 @@ public sealed class JsonConverter : CustomBehaviour
         KeyValueStore store = Scene.Services.Store;
         store.SetRecord(key, record, shape);
         store.Save();
+    }
+
+    private bool NoteMended(string key, List<string> mended)
+    {
+        if (mended.Count == 0)
+        {
+            return false;
+        }
+
+        Scene.Log.Warning($"The saved \"{key}\" record held values the game cannot use; mended {string.Join(", ", mended)}, and kept the rest.");
+        return true;
     }
 
     private static string KeepUnreadable(KeyValueStore store, string key, string text)

@@ -19,8 +19,11 @@ public sealed class ChestManager : CustomBehaviour
 
     public Key KeyTemplate = null!;
 
-    /// <summary>Level numbers on which a key is placed.</summary>
+    /// <summary>Level numbers on which a key is placed, within the first <see cref="KeyLevelsStretch"/> levels.</summary>
     public List<int> KeyActiveLevels = [];
+
+    /// <summary>How many levels the key levels cover before they repeat.</summary>
+    public int KeyLevelsStretch;
 
     public event Action? OnKeyCollected;
 
@@ -72,7 +75,7 @@ public sealed class ChestManager : CustomBehaviour
         }
     }
 
-    public bool CanGenerateCurrentLevel() => KeyActiveLevels.Contains(Hub.LevelManager.CurrentLevelNumber);
+    public bool CanGenerateCurrentLevel() => RepeatingLevels.Contains(KeyActiveLevels, KeyLevelsStretch, Hub.LevelManager.CurrentLevelNumber);
 
     public void GenerateKey()
     {

@@ -17,8 +17,11 @@ public sealed class LimitedOfferManager : CustomBehaviour
 
     public LimitedOffer LimitedOfferTemplate = null!;
 
-    /// <summary>Level numbers on which a piñata is placed.</summary>
+    /// <summary>Level numbers on which a piñata is placed, within the first <see cref="LimitedOfferLevelsStretch"/> levels.</summary>
     public List<int> LimitedOfferActiveLevels = [];
+
+    /// <summary>How many levels the offer levels cover before they repeat.</summary>
+    public int LimitedOfferLevelsStretch;
 
     public event Action<ShopItem>? OnLimitedOfferCollected;
 
@@ -64,7 +67,7 @@ public sealed class LimitedOfferManager : CustomBehaviour
         }
     }
 
-    public bool CanGenerateCurrentLevel() => LimitedOfferActiveLevels.Contains(Hub.LevelManager.CurrentLevelNumber);
+    public bool CanGenerateCurrentLevel() => RepeatingLevels.Contains(LimitedOfferActiveLevels, LimitedOfferLevelsStretch, Hub.LevelManager.CurrentLevelNumber);
 
     public void GenerateLimitedOffer()
     {

@@ -22,6 +22,9 @@ public sealed class DynamicRings : Obstacle
     /// <summary>The set's target height by <see cref="PosePositions"/> value.</summary>
     public List<float> TargetPoseHeights = [];
 
+    /// <summary>Every ring scores on its own as the dancer flies through it.</summary>
+    public override int ScoredMatchCount => Rings.Count;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);

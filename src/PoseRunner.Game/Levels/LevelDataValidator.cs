@@ -14,6 +14,19 @@ public static class LevelDataValidator
     // lose their precision and a run never reaches its next wall.
     private const int MaxDistance = 1000;
 
+    /// <summary>Level set 1 takes its content from the records after the first set's.</summary>
+    public const int SecondSetRecordCount = 2 * Constants.TOTAL_LEVEL_COUNT;
+
+    /// <summary>
+    /// What a document sound for the first level set may still lack: level set 1 needs a record for
+    /// each of its levels after the first set's. Not a problem, since the first set plays, but with
+    /// "level_set_id" 1 the game plays the first set instead. Null when nothing is lacking.
+    /// </summary>
+    public static string? SecondSetWarning(GameLevelData document) =>
+        document.LevelsData.Count >= SecondSetRecordCount
+            ? null
+            : $"level set 1 needs {SecondSetRecordCount} level records and the document holds {document.LevelsData.Count}; with \"{RemoteConfigKeys.REMOTE_LEVEL_SET_ID}\" 1 the game plays level set 0 instead";
+
     public static List<LevelDataProblem> Validate(GameLevelData? document)
     {
         var problems = new List<LevelDataProblem>();

@@ -12,6 +12,7 @@ public sealed class LevelManager : CustomBehaviour
 {
     private const float LevelFailedReportDelay = 0.5f;
     private const int SecondSetRecordOffset = Constants.TOTAL_LEVEL_COUNT;
+    private const int SecondSetId = 1;
 
     public int CurrentLevelNumber;
     public SceneObject NewLevelTemplate = null!;
@@ -22,6 +23,7 @@ public sealed class LevelManager : CustomBehaviour
 
     private List<int> mCurrentLevelIdList = [];
     private Action? mSendLevelFailed;
+    private int mLevelSetId;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -53,7 +55,7 @@ public sealed class LevelManager : CustomBehaviour
         GameManager.OnStartGame -= OnStartGame;
     }
 
-    public LevelSet GetCurrentLevelSet() => LevelSets[Hub.RemoteConfigManager.GetLevelSetId()];
+    public LevelSet GetCurrentLevelSet() => LevelSets[mLevelSetId];
 
     /// <summary>The level being played, or null when no level of the set carries the wanted identifier.</summary>
     public Level? GetActivatedLevel()
@@ -82,6 +84,7 @@ public sealed class LevelManager : CustomBehaviour
 
     private void InitializeLevelSet()
     {
+        mLevelSetId = ChooseLevelSet();
         LevelSet current = GetCurrentLevelSet();
         for (int i = 0; i < LevelSets.Count; i++)
         {
@@ -94,15 +97,30 @@ public sealed class LevelManager : CustomBehaviour
         OrderLevels();
     }
 
+    /// <summary>
+    /// The remote level set, unless it is the second and the document cannot fill it: its later
+    /// levels would be left empty, so the first set is played, with a warning.
+    /// </summary>
+    private int ChooseLevelSet()
+    {
+        int levelSetId = Hub.RemoteConfigManager.GetLevelSetId();
+        if (levelSetId == SecondSetId && LevelDataValidator.SecondSetWarning(Hub.JsonConverter.GameLevelData) is { } shortfall)
+        {
+            Scene.Log.Warning($"Level data: {shortfall}.");
+            return 0;
+        }
+
+        return levelSetId;
+    }
+
     private void UpdateLevelsFromJson(LevelSet set)
     {
         List<LevelsData> records = Hub.JsonConverter.GameLevelData.LevelsData;
         int recordCount = records.Count;
         UpdateLevelsCount(set, recordCount);
 
-        int levelSetId = Hub.RemoteConfigManager.GetLevelSetId();
         bool filled = false;
-        if (levelSetId == 0)
+        if (mLevelSetId == 0)
         {
             for (int i = 0; i < Constants.TOTAL_LEVEL_COUNT && i < set.Levels.Count; i++)
             {
@@ -110,7 +128,7 @@ public sealed class LevelManager : CustomBehaviour
                 filled = true;
             }
         }
-        else if (levelSetId == 1)
+        else if (mLevelSetId == SecondSetId)
         {
             Scene.Log.Info("data count " + recordCount);
             Scene.Log.Info("set level couont " + set.Levels.Count);
@@ -220,7 +238,7 @@ public sealed class LevelManager : CustomBehaviour
         Level? activated = GetActivatedLevel();
         if (activated is null)
         {
-            Scene.Log.Error($"No level to lay out: position {ActivatedLevelNumber} of the play order names no level of set {Hub.RemoteConfigManager.GetLevelSetId()}.");
+            Scene.Log.Error($"No level to lay out: position {ActivatedLevelNumber} of the play order names no level of set {mLevelSetId}.");
             return;
         }
 

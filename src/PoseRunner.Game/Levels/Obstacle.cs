@@ -29,6 +29,9 @@ public abstract class Obstacle : CustomBehaviour
     public Silhouette Silhouette = null!;
     public PoseDifficulty activePoseDifficulty;
 
+    /// <summary>How many grades a run can score here; the star bar's top is the sum over the course.</summary>
+    public virtual int ScoredMatchCount => 1;
+
     public virtual void Activate(int order)
     {
         Order = order;

@@ -19,6 +19,9 @@ public sealed class RotatingPlatform : Obstacle
 
     private bool mIsActive;
 
+    /// <summary>Nothing judges a platform: riding it earns its diamonds, never star points.</summary>
+    public override int ScoredMatchCount => 0;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);

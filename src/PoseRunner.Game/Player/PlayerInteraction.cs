@@ -68,6 +68,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     private Action<object, float> mApplyTweenedBonus = null!;
     private PoseStates mNextPose;
     private bool mIsInPosePreview;
+    private Sequence mPoseBlendSequence;
 
     /// <summary>Vertical drags re-blend the pose; off from the start of each pose change until it settles.</summary>
     public bool CanUpdatePlayerPose = true;
@@ -222,9 +223,9 @@ public sealed class PlayerInteraction : CustomBehaviour
             }
 
             mTweenedBlend = startBlend;
-            Sequence sequence = Scene.Tweens.Sequence();
-            sequence.Insert(delay, Scene.Tweens.To(this, mReadTweenedBlend, mApplyTweenedBlend, 0f, PoseBlendDuration));
-            sequence.OnComplete(mAllowPoseUpdate);
+            mPoseBlendSequence = Scene.Tweens.Sequence();
+            mPoseBlendSequence.Insert(delay, Scene.Tweens.To(this, mReadTweenedBlend, mApplyTweenedBlend, 0f, PoseBlendDuration));
+            mPoseBlendSequence.OnComplete(mAllowPoseUpdate);
             return;
         }
 
@@ -305,8 +306,14 @@ public sealed class PlayerInteraction : CustomBehaviour
         ActivatedLevel.GetCurrentProp().Silhouette.UpdatePropertiesBasedOnPlayer(blendVal, pose.PosePosition, neutral.PosePosition, localY);
     }
 
+    /// <summary>
+    /// The dance after the last obstacle. A pose change toward that obstacle may still be under
+    /// way when a short gap or a fast run leaves it early; it is dropped, as nothing is left on the
+    /// course for it to blend toward.
+    /// </summary>
     public void PrepareToBonusAnimation()
     {
+        StopPoseChange();
         ResetDancePoseTriggers();
         PlayNextBonusAnimation(0);
         DancerAnimator.SetFloat(BlendParameter, 0f);
@@ -363,14 +370,6 @@ public sealed class PlayerInteraction : CustomBehaviour
             return;
         }
 
-        // Nothing is left to blend toward once the dancer is past the last obstacle.
-        if (ActivatedLevel.IsLastProp())
-        {
-            LerpedPlayerPose = false;
-            CanUpdatePlayerPose = true;
-            return;
-        }
-
         timer += Scene.Clock.DeltaTime;
         Animator animator = DancerAnimator;
         float current = animator.GetFloat(BlendParameter);
@@ -400,6 +399,14 @@ public sealed class PlayerInteraction : CustomBehaviour
     }
 
     private void AllowPoseUpdate() => CanUpdatePlayerPose = true;
+
+    private void StopPoseChange()
+    {
+        CancelInvoke(mInvokeNextPose);
+        mPoseBlendSequence.Kill();
+        LerpedPlayerPose = false;
+        CanUpdatePlayerPose = true;
+    }
 
     private void EndPosePreview() => mIsInPosePreview = false;
 

@@ -318,7 +318,11 @@ public sealed class LevelFinishedPanel : UIPanel
     public void AnimateDiamondImage(float duration) =>
         CountUp.FlyDiamonds(mIsClaimedX3 ? ImageDiamondRewardX3 : ImageDiamondReward, ImageDiamondTotal, duration);
 
-    /// <summary>Where a won level leads: the new-pose panel (a dancer may queue behind it), the new-dancer panel, or the main menu.</summary>
+    /// <summary>
+    /// Where a won level leads: the new-pose panel (a dancer may queue behind it), the new-dancer
+    /// panel, or the main menu. An unlock panel opens only while something of its kind is left to
+    /// win; a full bar with nothing left (a save from before every item was open) stays full.
+    /// </summary>
     public void RestartSuccess()
     {
         Hub.SoundManager.PlayClickSound(ClickSounds.Click);
@@ -326,13 +330,14 @@ public sealed class LevelFinishedPanel : UIPanel
         RewardManager rewards = Hub.RewardManager;
         PlayerManager player = Hub.PlayerManager;
         PlayerCustomization customization = Hub.PlayerCustomization;
-        bool isAnythingToWin = !customization.IsAllCharacterOpened() || !customization.IsAllPoseUnlocked();
-        if (isAnythingToWin && Hub.RemoteConfigManager.IsPoseUnlockOn() && player.GetNewPoseUnlockProgress() >= UnlockedProgress)
+        bool isDancerWon = !customization.IsAllCharacterOpened() && player.GetNewDancerUnlockProgress() >= UnlockedProgress;
+        bool isPoseWon = !customization.IsAllPoseUnlocked() && Hub.RemoteConfigManager.IsPoseUnlockOn() && player.GetNewPoseUnlockProgress() >= UnlockedProgress;
+        if (isPoseWon)
         {
             rewards.InNewDancerUnlockedInQueue = false;
             rewards.NewPoseUnlocked();
             Manager.GetPanel(Panels.NewPoseUnlock).ShowPanel();
-            if (player.GetNewDancerUnlockProgress() >= UnlockedProgress)
+            if (isDancerWon)
             {
                 rewards.NewDancerUnlocked();
                 rewards.InNewDancerUnlockedInQueue = true;
@@ -341,7 +346,7 @@ public sealed class LevelFinishedPanel : UIPanel
             return;
         }
 
-        if (isAnythingToWin && player.GetNewDancerUnlockProgress() >= UnlockedProgress)
+        if (isDancerWon)
         {
             rewards.NewDancerUnlocked();
             Manager.GetPanel(Panels.NewDancerUnlock).ShowPanel();

@@ -9,9 +9,10 @@ namespace PoseRunner.Game.UI;
 
 /// <summary>
 /// The screen between levels: level number, diamond total, the five-cell level track, the name
-/// field and the play, skins and settings buttons. Play starts the level (or the tutorial before
-/// the first one) by a tap on the play button under the tap mechanics, or by a swipe anywhere on
-/// the menu under the swipe mechanic; touches on the background go to the touch input for that.
+/// field and the play, skins and settings buttons. Play starts the level (or shows how to play
+/// before a new player's first run) by a tap on the play button under the tap mechanics, or by a
+/// swipe anywhere on the menu under the swipe mechanic; touches on the background go to the touch
+/// input for that.
 /// The key row shows only while a key is held, the gift box while dancers remain to be won, and
 /// the skins button pulses with its alert mark while the shop has a costume or pole the player
 /// can afford.
@@ -239,17 +240,7 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
         }
     }
 
-    private void CheckTutorial()
-    {
-        if (Hub.LevelManager.CurrentLevelNumber < 1)
-        {
-            Manager.GetPanel(Panels.Tutorial).ShowPanel();
-        }
-        else
-        {
-            Hub.StartGame();
-        }
-    }
+    private void CheckTutorial() => ((TutorialPanel)Manager.GetPanel(Panels.Tutorial)).StartGameOrShowFirst();
 
     private void OnButtonClickedSkins()
     {

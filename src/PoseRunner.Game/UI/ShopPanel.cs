@@ -188,17 +188,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         CheckTutorial();
     }
 
-    public void CheckTutorial()
-    {
-        if (Hub.LevelManager.CurrentLevelNumber <= 0)
-        {
-            Manager.GetPanel(Panels.Tutorial).ShowPanel();
-        }
-        else
-        {
-            Hub.StartGame();
-        }
-    }
+    public void CheckTutorial() => ((TutorialPanel)Manager.GetPanel(Panels.Tutorial)).StartGameOrShowFirst();
 
     public void SetNameInputFieldTo(InputField field) => mNameInputField = field;
 

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Storage;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
@@ -5,9 +6,10 @@ using PoseRunner.Game.Core;
 namespace PoseRunner.Game.UI;
 
 /// <summary>
-/// The how-to-play panel shown before the very first game: three cards slide up one after another,
-/// then the Play button. Play runs the same animation backwards and starts the game once it has
-/// played out. The animation is built once and kept, so showing and playing only change its direction.
+/// The how-to-play panel shown before a new player's very first run, once (the store remembers it
+/// was shown): three cards slide up one after another, then the Play button. Play runs the same
+/// animation backwards and starts the game once it has played out. The animation is built once and
+/// kept, so showing and playing only change its direction.
 /// </summary>
 public sealed class TutorialPanel : UIPanel
 {
@@ -38,16 +40,42 @@ public sealed class TutorialPanel : UIPanel
         BuildFadeSequence();
     }
 
+    /// <summary>What play does from the menus: this panel first for a new player who has not seen it, else the run.</summary>
+    public void StartGameOrShowFirst()
+    {
+        if (IsDue())
+        {
+            ShowPanel();
+        }
+        else
+        {
+            Hub.StartGame();
+        }
+    }
+
     public override void ShowPanel()
     {
+        KeyValueStore store = Scene.Services.Store;
+        store.SetInt(Constants.HOW_TO_PLAY_SHOWN, 1);
+        store.Save();
+        ButtonPlay.SetInteractionWithoutColor(true);
         base.ShowPanel();
         mFadeSequence.PlayForward();
     }
 
+    /// <summary>Taken once per showing: a second tap while the panel slides out would start a second run.</summary>
     public void OnButtonClickedPlay()
     {
+        ButtonPlay.SetInteractionWithoutColor(false);
         Hub.SoundManager.PlayClickSound(ClickSounds.Click);
         FadeOutAnimation();
+    }
+
+    /// <summary>Level 1 not yet started is a new player; one who played before this panel existed is not.</summary>
+    private bool IsDue()
+    {
+        PlayerManager player = Hub.PlayerManager;
+        return Scene.Services.Store.GetInt(Constants.HOW_TO_PLAY_SHOWN) == 0 && player.GetLevelNumber() == 1 && player.IsPlayerFirstOpenGame();
     }
 
     private void FadeOutAnimation()

@@ -76,7 +76,9 @@ public sealed class UILevelStarProgress : CustomBehaviour
     public void UpdateProgress(int gainCount)
     {
         mCollectedStarPoint += gainCount;
-        float target = Progress.FillAmount + (mGainedPointValue * gainCount);
+
+        // From the points, not the fill shown: a gain while an earlier one waits adds its share too.
+        float target = mGainedPointValue * mCollectedStarPoint;
         mPendingFills.Enqueue(target);
         Scene.Tweens.DelayedCall(FillDelay, mFillNext, ignoreTimeScale: true);
     }
@@ -105,7 +107,7 @@ public sealed class UILevelStarProgress : CustomBehaviour
         UpdateStars();
     }
 
-    /// <summary>The most points the laid-out level allows: every obstacle matched Green.</summary>
+    /// <summary>The most points the laid-out course allows: every grade it can score, Green.</summary>
     private int MaxPoint()
     {
         Level? level = Hub.LevelManager.GetActivatedLevel();
@@ -115,10 +117,11 @@ public sealed class UILevelStarProgress : CustomBehaviour
         }
 
         List<ObstacleStarPoints> table = Hub.LevelManager.LevelStarProgress.ObstacleStarPoints;
+        IReadOnlyList<Obstacle> course = level.GeneratedProps;
         int sum = 0;
-        for (int i = 0; i < level.LevelObstacles.Count; i++)
+        for (int i = 0; i < course.Count; i++)
         {
-            sum += table[(int)level.LevelObstacles[i].ObstacleType].StarPoints[GreenIndex];
+            sum += table[(int)course[i].Type].StarPoints[GreenIndex] * course[i].ScoredMatchCount;
         }
 
         return sum;

@@ -1,6 +1,7 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Input;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.UI;
@@ -26,13 +27,25 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
     /// <summary>True while a swipe is under way; it needs a call every frame until it is released.</summary>
     public bool IsSwiping => mSwipeFrame >= 0;
 
-    /// <summary>Starts a run from the main menu the way the start mechanic expects; false when the menu offers no start now.</summary>
+    /// <summary>Starts a run from the main menu the way the start mechanic expects (through how-to-play when it shows); false when nothing offers a start now.</summary>
     public bool PressPlay()
     {
         if (mSwipeFrame >= 0)
         {
             ContinueSwipe();
             return true;
+        }
+
+        // A new player's first play shows how to play; its own Play starts the run.
+        var howToPlay = (TutorialPanel)hub.UIManager.GetPanel(Panels.Tutorial);
+        if (TryTap(howToPlay.ButtonPlay))
+        {
+            return true;
+        }
+
+        if (howToPlay.SceneObject.ActiveInHierarchy && howToPlay.CanvasGroup is { Alpha: > 0f })
+        {
+            return false;
         }
 
         var menu = (MainMenuPanel)hub.UIManager.GetPanel(Panels.MainMenu);
@@ -169,7 +182,15 @@ public sealed class AutoplayMenus(Scene scene, GameManager hub)
             return false;
         }
 
-        SceneObject? hit = scene.EventSystem.Raycast(canvas.CanvasToScreen(rect.WorldRect.Center));
+        // Off the screen (still sliding in) no finger reaches it.
+        Vec2 centre = canvas.CanvasToScreen(rect.WorldRect.Center);
+        Display display = scene.Services.Display;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > display.Width || centre.Y > display.Height)
+        {
+            return false;
+        }
+
+        SceneObject? hit = scene.EventSystem.Raycast(centre);
         return hit is not null && hit.Transform.IsChildOf(target.Transform);
     }
 

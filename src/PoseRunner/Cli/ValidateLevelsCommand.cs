@@ -51,8 +51,15 @@ public static class ValidateLevelsCommand
             output.WriteLine(problem.ToString());
         }
 
+        // A shortfall for the second level set does not fail the check: the first set plays.
+        string? warning = problems.Count == 0 ? LevelDataValidator.SecondSetWarning(document) : null;
+        if (warning is not null)
+        {
+            output.WriteLine("warning: " + warning);
+        }
+
         output.WriteLine(problems.Count == 0
-            ? $"{source}: {document.LevelsData.Count} levels, no problems."
+            ? $"{source}: {document.LevelsData.Count} levels, no problems{(warning is null ? "" : ", 1 warning")}."
             : $"{source}: {problems.Count} problem(s).");
         return problems.Count == 0 ? CommandLine.ExitOk : ExitProblems;
     }

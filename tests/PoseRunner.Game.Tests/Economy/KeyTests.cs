@@ -15,6 +15,9 @@ public sealed class KeyTests
     [Theory]
     [InlineData(KeyLevel, "", true)]
     [InlineData(2, "", false)]
+    [InlineData(KeyLevel + 40, "", true)]
+    [InlineData(KeyLevel + 400, "", true)]
+    [InlineData(42, "", false)]
     [InlineData(KeyLevel, "\"is_chest_room_on\": false", false)]
     public void A_key_floats_half_a_spacing_before_the_middle_wall_only_on_key_levels_with_the_room_switched_on(int level, string config, bool placed)
     {

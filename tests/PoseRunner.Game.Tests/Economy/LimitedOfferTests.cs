@@ -45,6 +45,9 @@ public sealed class LimitedOfferTests
     [InlineData(false, 4, false)]
     [InlineData(true, 5, false)]
     [InlineData(true, 1, false)]
+    [InlineData(true, 44, true)]
+    [InlineData(true, 47, true)]
+    [InlineData(true, 45, false)]
     public void A_pinata_hangs_only_on_offer_levels_while_the_remote_switch_is_on(bool switchOn, int level, bool placed)
     {
         Start(", \"is_limited_offer_on\": " + (switchOn ? "true" : "false"), level);

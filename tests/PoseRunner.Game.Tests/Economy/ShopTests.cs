@@ -259,7 +259,8 @@ public sealed class ShopTests
     [InlineData(ShopType.Pole)]
     public void A_swipe_over_the_shop_starts_a_run_that_gets_going_from_any_tab(ShopType tab)
     {
-        mGame = GameFixture.Start();
+        mGame = GameFixture.Start(store: StoreWith());
+        mGame.Store.SetInt(Constants.HOW_TO_PLAY_SHOWN, 1);
         mGame.Hub.GameOptions.GameMechanic = GameMechanics.Swipe;
         ((MainMenuPanel)mGame.Hub.UIManager.GetPanel(Panels.MainMenu)).InitializeCustomOptions();
         int starts = 0;
@@ -278,6 +279,22 @@ public sealed class ShopTests
         Assert.False(Shop.ShopArena.ActiveSelf);
         Assert.False(PoseRunner.Game.Tests.UI.HudTests.IsShown(mGame.Hub.UIManager.GetPanel(Panels.MainMenu)));
         Assert.True(PoseRunner.Game.Tests.UI.HudTests.IsShown(mGame.Hub.UIManager.GetPanel(Panels.Hud)));
+    }
+
+    [Fact]
+    public void A_new_players_first_run_started_from_the_shop_comes_after_how_to_play()
+    {
+        mGame = GameFixture.Start();
+        mGame.Hub.GameOptions.GameMechanic = GameMechanics.Swipe;
+        ((MainMenuPanel)mGame.Hub.UIManager.GetPanel(Panels.MainMenu)).InitializeCustomOptions();
+        int starts = 0;
+        mGame.Hub.OnStartGame += () => starts++;
+        OpenTab(ShopType.Costume);
+
+        mGame.SwipeUp(0.6f, 0.9f);
+
+        Assert.Equal(0, starts);
+        Assert.True(PoseRunner.Game.Tests.UI.HudTests.IsShown(mGame.Hub.UIManager.GetPanel(Panels.Tutorial)));
     }
 
     private static KeyValueStore StoreWith(params (string Key, string Value)[] entries)

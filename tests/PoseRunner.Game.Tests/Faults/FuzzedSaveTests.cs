@@ -91,7 +91,8 @@ public sealed class FuzzedSaveTests
 
     public static TheoryData<string, string, bool> BadRecords() => new()
     {
-        // key, stored text, whether the game must set the text aside rather than use it
+        // key, stored text, whether the game must set the text aside rather than use it (a value
+        // it cannot use is mended, and a negative balance is one the game itself can save)
         { "PlayerData", GoodPlayer[..(GoodPlayer.Length / 2)], true },
         { "PlayerData", "", false },
         { "PlayerData", "null", true },
@@ -106,19 +107,19 @@ public sealed class FuzzedSaveTests
         { "PlayerData", """{"CoinCount":12.5}""", true },
         { "PlayerData", PlayerRecord(SavedLevel, int.MaxValue), false },
         { "PlayerData", PlayerRecord(int.MaxValue, SavedCoins), false },
-        { "PlayerData", PlayerRecord(SavedLevel, -50), true },
-        { "PlayerData", PlayerRecord(0, SavedCoins), true },
-        { "PlayerData", PlayerRecord(-3, SavedCoins), true },
-        { "PlayerData", """{"UnlockedPoseNumber":-1,"PlayerPurchaseData":[]}""", true },
+        { "PlayerData", PlayerRecord(SavedLevel, -50), false },
+        { "PlayerData", PlayerRecord(0, SavedCoins), false },
+        { "PlayerData", PlayerRecord(-3, SavedCoins), false },
+        { "PlayerData", """{"UnlockedPoseNumber":-1,"PlayerPurchaseData":[]}""", false },
         { "PlayerData", """{"UnlockedPoseNumber":500,"PlayerPurchaseData":[]}""", false },
-        { "PlayerData", """{"SelectedPlayerId":-1,"PlayerPurchaseData":[]}""", true },
-        { "PlayerData", """{"SelectedPlayerId":99,"PlayerPurchaseData":[]}""", true },
-        { "PlayerData", """{"NewDancerUnlockProgress":-7,"PlayerPurchaseData":[]}""", true },
+        { "PlayerData", """{"SelectedPlayerId":-1,"PlayerPurchaseData":[]}""", false },
+        { "PlayerData", """{"SelectedPlayerId":99,"PlayerPurchaseData":[]}""", false },
+        { "PlayerData", """{"NewDancerUnlockProgress":-7,"PlayerPurchaseData":[]}""", false },
         { "PlayerData", """{"Name":""" + Nested(40) + "}", true },
-        { "PlayerData", """{"PlayerPurchaseData":[{"Id":0,"PurchaseState":7}]}""", true },
+        { "PlayerData", """{"PlayerPurchaseData":[{"Id":0,"PurchaseState":7}]}""", false },
         { "PlayerData", """{"PlayerPurchaseData":[{"Id":0,"PurchaseState":"Selected"}]}""", true },
-        { "PlayerData", """{"PlayerPurchaseData":null}""", true },
-        { "PlayerData", """{"PlayerPurchaseData":[null]}""", true },
+        { "PlayerData", """{"PlayerPurchaseData":null}""", false },
+        { "PlayerData", """{"PlayerPurchaseData":[null]}""", false },
         { "PlayerData", """{"Name":null,"LevelNumber":3}""", false },
         { "PlayerData", "{}", false },
         { "PlayerData", """{"Name":"\u0000\u001b[31m\u202Eevil"}""", false },
@@ -126,7 +127,7 @@ public sealed class FuzzedSaveTests
         { "ChestData", "{\"KeyCo", true },
         { "ChestData", """{"KeyCount":"2"}""", true },
         { "ChestData", """{"KeyCount":99999999999}""", true },
-        { "ChestData", """{"KeyCount":-2}""", true },
+        { "ChestData", """{"KeyCount":-2}""", false },
         { "ChestData", """{"KeyCount":2147483647}""", false },
         { "ChestData", """{"KeyCount":""" + Nested(40) + "}", true },
         { "ChestData", "{}", false },
@@ -190,7 +191,7 @@ public sealed class FuzzedSaveTests
         }
 
         JsonElement player = ReadPlayer(saved);
-        Assert.InRange(player.GetProperty("CoinCount").GetInt32(), 0, int.MaxValue);
+        Assert.InRange(player.GetProperty("CoinCount").GetInt32(), key == "PlayerData" && !setAside ? StoredBalance(text) : 0, int.MaxValue);
         Assert.InRange(player.GetProperty("LevelNumber").GetInt32(), 1, int.MaxValue);
         Assert.InRange(JsonDocument.Parse(saved.GetString("ChestData")).RootElement.GetProperty("KeyCount").GetInt32(), 0, int.MaxValue);
     }
@@ -238,6 +239,10 @@ public sealed class FuzzedSaveTests
             Assert.Equal(JsonValueKind.Object, document.RootElement.ValueKind);
         }
     }
+
+    /// <summary>The balance a stored player record holds (none for an empty text: a first run), which a run can only add to.</summary>
+    private static int StoredBalance(string playerText) =>
+        playerText.Length > 0 && JsonDocument.Parse(playerText).RootElement.TryGetProperty("CoinCount", out JsonElement coins) ? coins.GetInt32() : 0;
 
     private static JsonElement ReadPlayer(KeyValueStore store) => JsonDocument.Parse(store.GetString("PlayerData")).RootElement;
 

@@ -12,12 +12,12 @@ namespace PoseRunner.Game.Tests.Faults;
 
 /// <summary>
 /// The game scene with the main menu's name field switched on, the option a build may choose:
-/// a plain field template (no limit of its own) is handed to the start options before start-up,
-/// and the store lives in prefs.json of the given folder.
+/// the shipped field, or a plain field template (no limit of its own) handed to the start options
+/// before start-up; the store lives in prefs.json of the given folder.
 /// </summary>
 public sealed class NameFieldGame
 {
-    public NameFieldGame(string dataFolder)
+    public NameFieldGame(string dataFolder, bool shippedField = false)
     {
         var log = new Log();
         log.AddSink(LogSink);
@@ -38,7 +38,11 @@ public sealed class NameFieldGame
         Scene = GameSceneBuilder.Build(services);
         Hub = Scene.Roots[0].GetComponent<GameManager>()!;
         Hub.GameOptions.UsePlayerName = true;
-        Hub.GameOptions.InputFieldName = FieldTemplate(Scene);
+        if (!shippedField)
+        {
+            Hub.GameOptions.InputFieldName = FieldTemplate(Scene);
+        }
+
         Scene.FinishLoading();
         Scene.Step(1f / 60f);
         Field = FindField(Hub.UIManager.GetPanel(Panels.MainMenu).Transform) ?? throw new InvalidOperationException("The main menu holds no name field.");

@@ -46,6 +46,26 @@ public sealed class PlayerNameTests
         AssertOneLineEach(next);
     }
 
+    [Fact]
+    public void Turning_the_name_option_on_shows_the_shipped_field_on_the_menu_and_play_saves_the_typed_name()
+    {
+        using var folder = new TempFolder();
+        var game = new NameFieldGame(folder.Path, shippedField: true);
+
+        Assert.True(game.Field.SceneObject.ActiveInHierarchy);
+        Assert.Equal(GameOptions.NameCharacterLimit, game.Field.CharacterLimit);
+        game.Type("Ada");
+        var menu = (Game.UI.MainMenuPanel)game.Hub.UIManager.GetPanel(Panels.MainMenu);
+        Assert.True(game.Scene.EventSystem.Tap(menu.ButtonPlay.SceneObject));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            game.Scene.Step(1f / 60f);
+        }
+
+        Assert.Equal("Ada", SavedName(folder));
+        Assert.Equal("Ada", new NameFieldGame(folder.Path, shippedField: true).Field.Text);
+    }
+
     public static TheoryData<string> StoredNames() => new()
     {
         TenThousand,

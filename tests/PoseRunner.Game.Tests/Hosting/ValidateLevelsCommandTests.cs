@@ -54,6 +54,28 @@ public sealed class ValidateLevelsCommandTests
         Assert.Matches($"record {record}, obstacle {obstacle}: .*[Pp]attern", output.ToString());
     }
 
+    [Fact]
+    public void A_document_too_short_for_the_second_set_passes_with_a_warning_that_says_so()
+    {
+        using var folder = new TempFolder();
+        JsonNode document = ShippedDocument();
+        JsonArray records = document["LevelsData"]!.AsArray();
+        while (records.Count > 60)
+        {
+            records.RemoveAt(records.Count - 1);
+        }
+
+        string path = folder.File("levels.json");
+        File.WriteAllText(path, document.ToJsonString());
+        var output = new StringWriter();
+
+        int exit = ValidateLevelsCommand.Run(path, output, new StringWriter());
+
+        Assert.Equal(0, exit);
+        Assert.Contains("warning: level set 1 needs 80 level records and the document holds 60", output.ToString());
+        Assert.Contains("60 levels, no problems, 1 warning", output.ToString());
+    }
+
     [Theory]
     [InlineData("{\"LevelsData\": [", ValidateLevelsCommand.ExitUnreadable)]
     [InlineData("{\"LevelsData\": []}", ValidateLevelsCommand.ExitProblems)]

@@ -100,6 +100,31 @@ public sealed class LevelManagerTests
         Assert.False(game.Hub.LevelManager.LevelSets[0].SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(41)]
+    [InlineData(79)]
+    public void A_second_set_the_document_cannot_fill_gives_way_to_the_first_with_a_warning(int records)
+    {
+        var resources = new Dictionary<string, string?> { [Constants.GAME_LEVEL_DATA_PATH] = LevelDocuments.Json(LevelDocuments.StaticWalls(records, 10, 10, 10)) };
+
+        GameFixture game = GameFixture.Start("""{"level_set_id": 1, "is_tutorial_on": false}""", resources: resources);
+
+        LevelManager levels = game.Hub.LevelManager;
+        Assert.Same(levels.LevelSets[0], levels.GetCurrentLevelSet());
+        Assert.True(levels.LevelSets[0].SceneObject.ActiveSelf);
+        Assert.False(levels.LevelSets[1].SceneObject.ActiveSelf);
+        Assert.Equal(1, levels.GetActivatedLevel()!.LevelID);
+        Assert.Same(game.Hub.JsonConverter.GameLevelData.LevelsData[0].LevelObstacleData, levels.GetActivatedLevel()!.LevelObstacles);
+        Assert.True(game.LogSink.Contains($"holds {records}", LogLevel.Warning), "the fallback was not explained in the log");
+        Assert.DoesNotContain(game.LogSink.Entries, e => e.Level == LogLevel.Error);
+
+        game.Hub.StartGame();
+        game.RunFor(2f);
+        game.Hub.ResetGame(Panels.MainMenu);
+        Assert.Equal(1, levels.GetActivatedLevel()!.LevelID);
+    }
+
     [Fact]
     public void Filling_the_set_makes_every_obstacle_of_the_shared_records_hard()
     {

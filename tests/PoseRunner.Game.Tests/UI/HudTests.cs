@@ -78,6 +78,44 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_second_gain_before_the_first_fill_starts_adds_its_share_too()
+    {
+        Start(NoTutorial);
+        UILevelStarProgress bar = Hud.LevelStarProgress;
+
+        mGame.Hub.LevelManager.LevelStarProgress.StarPointGained(2);
+        mGame.RunFor(0.1f);
+        mGame.Hub.LevelManager.LevelStarProgress.StarPointGained(3);
+        mGame.RunFor(0.65f);
+
+        Assert.Equal(5f / MaxPoint, bar.Progress.FillAmount, 3);
+    }
+
+    [Fact]
+    public void The_top_of_the_bar_is_the_most_a_run_can_score_every_ring_of_a_set_counting_and_a_platform_none()
+    {
+        mGame = Levels.Courses.Start(
+            NoTutorial,
+            [2, 4, 6],
+            Levels.Courses.Wall(PosePositions.Up, 10),
+            Levels.Courses.Rings(DynamicRingTypes.Static, PosePositions.Down, 10),
+            Levels.Courses.Platform(RotatingPlatformTypes.Default, PosePositions.Up, 10));
+        int rings = ((Game.Levels.DynamicRings)Levels.Courses.Prop(mGame, 1)).Rings.Count;
+        int most = 3 + rings;
+        UILevelStarProgress bar = Hud.LevelStarProgress;
+        float height = bar.GetComponent<RectTransform>()!.Size.Y;
+
+        for (int i = 0; i < bar.Stars.Count; i++)
+        {
+            Assert.Equal(height / most * (2 * (i + 1)), bar.Stars[i].Parent.AnchoredPosition.Y, 3);
+        }
+
+        mGame.Hub.LevelManager.LevelStarProgress.StarPointGained(most);
+        mGame.RunFor(0.6f);
+        Assert.Equal(1f, bar.Progress.FillAmount, 4);
+    }
+
+    [Fact]
     public void With_the_game_stopped_the_stars_still_light_on_time_but_the_fill_waits_for_game_time()
     {
         Start(NoTutorial);

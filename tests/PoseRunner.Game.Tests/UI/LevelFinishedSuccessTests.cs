@@ -184,6 +184,55 @@ public sealed class LevelFinishedSuccessTests
         }
     }
 
+    /// <summary>A bar can be full with nothing of its kind left to win: a save from an older build, or one edited by hand.</summary>
+    [Theory]
+    [InlineData(true, false, false, 100, 0, Panels.MainMenu, 100, 0)]
+    [InlineData(false, true, true, 0, 100, Panels.MainMenu, 20, 100)]
+    [InlineData(false, true, true, 80, 100, Panels.NewDancerUnlock, 0, 100)]
+    [InlineData(true, false, true, 100, 70, Panels.NewPoseUnlock, 100, 0)]
+    public void A_full_bar_with_nothing_of_its_kind_left_opens_no_unlock_panel_and_stays_full(
+        bool allDancersOpen, bool allPosesUnlocked, bool poseUnlockOn, int dancerBefore, int poseBefore, Panels next, int dancerAfter, int poseAfter)
+    {
+        var scene = LevelFinishedScene.Start("\"is_pose_unlock_on\": " + (poseUnlockOn ? "true" : "false"));
+        PlayerManager player = scene.Hub.PlayerManager;
+        if (allDancersOpen)
+        {
+            UIShopTab characters = ((ShopPanel)scene.Hub.UIManager.GetPanel(Panels.Shop)).UIShopTabs.Find(tab => tab.ShopType == ShopType.Character)!;
+            for (int id = 0; id < characters.ShopButtons.Count; id++)
+            {
+                characters.ClaimItem(id);
+            }
+        }
+
+        while (allPosesUnlocked && !scene.Hub.PlayerCustomization.IsAllPoseUnlocked())
+        {
+            player.UpdateUnlockedPoseNumber();
+        }
+
+        player.UpdateNewDancerUnlockProgress(dancerBefore);
+        player.UpdateNewPoseProgress(poseBefore);
+
+        scene.WinAndOpenSuccessPage(3);
+        scene.WaitForNoThanks();
+        scene.Press(scene.Finish.ButtonSuccessContinue);
+        scene.Game.RunFor(2.1f);
+
+        Assert.DoesNotContain(scene.Game.LogSink.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+        Assert.False(scene.Hub.RewardManager.InNewDancerUnlockedInQueue);
+        if (next == Panels.MainMenu)
+        {
+            Assert.Equal(["reset:MainMenu"], scene.Events);
+        }
+        else
+        {
+            Assert.Empty(scene.Events);
+            Assert.True(HudTests.IsShown(scene.Hub.UIManager.GetPanel(next)));
+        }
+
+        Assert.Equal(dancerAfter, player.GetNewDancerUnlockProgress());
+        Assert.Equal(poseAfter, player.GetNewPoseUnlockProgress());
+    }
+
     [Theory]
     [InlineData(false, 100, 0, Panels.MainMenu, false)]
     [InlineData(true, 70, 0, Panels.NewPoseUnlock, false)]

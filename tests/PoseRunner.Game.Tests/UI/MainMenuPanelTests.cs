@@ -1,5 +1,7 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Tests.Fixtures;
 using PoseRunner.Game.UI;
@@ -11,7 +13,12 @@ public sealed class MainMenuPanelTests
     private readonly GameFixture mGame = GameFixture.Start();
     private int mStarts;
 
-    public MainMenuPanelTests() => mGame.Hub.OnStartGame += CountStart;
+    // Play's own behaviour; how-to-play before a new player's first run has its own cases below.
+    public MainMenuPanelTests()
+    {
+        mGame.Hub.OnStartGame += CountStart;
+        mGame.Store.SetInt(Constants.HOW_TO_PLAY_SHOWN, 1);
+    }
 
     private MainMenuPanel Menu => (MainMenuPanel)mGame.Hub.UIManager.GetPanel(Panels.MainMenu);
 
@@ -96,19 +103,61 @@ public sealed class MainMenuPanelTests
         Assert.Equal(1, mStarts);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(-3)]
-    public void Play_before_the_first_level_opens_the_tutorial_panel_instead_of_starting(int level)
+    [Fact]
+    public void A_new_players_first_play_shows_how_to_play_once_and_its_play_starts_the_level()
     {
+        mGame.Store.DeleteKey(Constants.HOW_TO_PLAY_SHOWN);
         UseMechanic(GameMechanics.Tap);
-        mGame.Hub.LevelManager.CurrentLevelNumber = level;
+        UIPanel howToPlay = mGame.Hub.UIManager.GetPanel(Panels.Tutorial);
 
         Press(Menu.ButtonPlay.SceneObject);
 
         Assert.Equal(0, mStarts);
-        Assert.True(IsShown(mGame.Hub.UIManager.GetPanel(Panels.Tutorial)));
+        Assert.True(IsShown(howToPlay));
         Assert.False(IsShown(Menu));
+        Assert.Equal(1, mGame.Store.GetInt(Constants.HOW_TO_PLAY_SHOWN));
+
+        mGame.RunFor(1f);
+        Press(((TutorialPanel)howToPlay).ButtonPlay.SceneObject);
+        mGame.RunFor(TutorialPanel.FadeOutDelay);
+        Assert.Equal(1, mStarts);
+        Assert.False(IsShown(howToPlay));
+
+        // A retry of the same first level goes straight into the run.
+        mGame.Hub.ResetGame(Panels.MainMenu);
+        Press(Menu.ButtonPlay.SceneObject);
+        Assert.Equal(2, mStarts);
+        Assert.False(IsShown(howToPlay));
+    }
+
+    [Theory]
+    [InlineData(1, false, false, "a player who has started level 1 before")]
+    [InlineData(5, true, false, "a player further on")]
+    [InlineData(1, true, true, "a new player who saw it and closed the game before playing")]
+    public void How_to_play_is_not_shown_to_anyone_but_a_new_player_who_has_not_seen_it(int level, bool isFirstOpen, bool seen, string who)
+    {
+        var store = KeyValueStore.InMemory(new Log());
+        PlayerData saved = PlayerData.CreateFirstRun();
+        saved.LevelNumber = level;
+        saved.IsFirstOpen = isFirstOpen;
+        store.SetString(Constants.PLAYER_DATA, JsonRecords.ToJson(saved));
+        if (seen)
+        {
+            store.SetInt(Constants.HOW_TO_PLAY_SHOWN, 1);
+        }
+
+        GameFixture game = GameFixture.Start(store: store);
+        int starts = 0;
+        game.Hub.OnStartGame += () => starts++;
+        game.Hub.GameOptions.GameMechanic = GameMechanics.Tap;
+        var menu = (MainMenuPanel)game.Hub.UIManager.GetPanel(Panels.MainMenu);
+        menu.InitializeCustomOptions();
+
+        Assert.True(game.Scene.EventSystem.Tap(menu.ButtonPlay.SceneObject), who);
+        game.Step(3);
+
+        Assert.Equal(1, starts);
+        Assert.False(IsShown(game.Hub.UIManager.GetPanel(Panels.Tutorial)), who);
     }
 
     [Fact]

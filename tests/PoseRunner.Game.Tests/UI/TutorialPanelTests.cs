@@ -61,4 +61,24 @@ public sealed class TutorialPanelTests
         Assert.Equal(-1700f, Y(panel.Steps[0]));
         Assert.Equal(-3500f, Y(panel.ButtonPlay.RectTransform!));
     }
+
+    [Fact]
+    public void A_second_tap_while_the_panel_slides_out_starts_no_second_game_and_the_next_showing_takes_taps_again()
+    {
+        (GameFixture game, TutorialPanel panel) = Start();
+        int started = 0;
+        game.Hub.OnStartGame += () => started++;
+        panel.ShowPanel();
+        game.RunFor(1f);
+
+        Assert.True(game.Scene.EventSystem.Tap(panel.ButtonPlay.SceneObject));
+        game.Step(2);
+        game.Scene.EventSystem.Tap(panel.ButtonPlay.SceneObject);
+        game.RunFor(1f);
+        Assert.Equal(1, started);
+
+        panel.ShowPanel();
+        game.RunFor(1f);
+        Assert.True(panel.ButtonPlay.IsInteractable());
+    }
 }

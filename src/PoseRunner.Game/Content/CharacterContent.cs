@@ -5,7 +5,7 @@ using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Content;
 
@@ -39,22 +39,22 @@ public static class CharacterContent
     private static readonly Vec3 BonusTextPosition = new(0f, 0.55f, 0f);
 
     /// <summary>The controller with a copy of the first dancer on the road; the shop puts the selected dancer in her place at start-up.</summary>
-    public static PlayerController BuildPlayerController(SceneObject managers, PoleManager poleManager, Player.Player firstDancer)
+    public static PlayerController BuildPlayerController(SceneObject managers, PoleManager poleManager, Player firstDancer)
     {
         var controller = GameSceneBuilder.AddManager<PlayerController>(managers, "PlayerController");
-        controller.Player = managers.Scene.Instantiate(firstDancer.SceneObject).GetComponent<Player.Player>()!;
+        controller.Player = managers.Scene.Instantiate(firstDancer.SceneObject).GetComponent<Player>()!;
         controller.BonusHeart = BuildBonusHeart(managers.Scene);
         poleManager.Pole = controller.Player.Pole;
         return controller;
     }
 
     /// <summary>The template of one dancer's runner, in costume <paramref name="costume"/>.</summary>
-    public static Player.Player BuildRunner(Scene scene, DancerDesign design, Material costume)
+    public static Player BuildRunner(Scene scene, DancerDesign design, Material costume)
     {
         SceneObject root = scene.CreateTemplate("Player");
         root.Tag = Constants.TAG_PLAYER;
         root.Transform.Position = InitialPosition;
-        var player = root.AddComponent<Player.Player>();
+        var player = root.AddComponent<Player>();
         player.InitialPosition = InitialPosition;
         player.FemaleInitialPosition = FemaleInitialPosition;
         player.BodyVolumeOffset = BodyVolumeOffset;

@@ -1,6 +1,6 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Content;
 

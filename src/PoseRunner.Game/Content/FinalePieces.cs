@@ -1,5 +1,5 @@
 using PoseRunner.Engine.Scene;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Content;
 

@@ -4,7 +4,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Economy;
 using PoseRunner.Game.Levels;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Services;
 using PoseRunner.Game.UI;
 

@@ -3,7 +3,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Economy;
 using PoseRunner.Game.Input;
 using PoseRunner.Game.Levels;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Services;
 using PoseRunner.Game.UI;
 

@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Rendering;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Economy;
 
@@ -6,7 +7,7 @@ namespace PoseRunner.Game.Economy;
 public sealed class PlayerCustomizastionDetails
 {
     /// <summary>The dancer's runner template.</summary>
-    public Player.Player Player = null!;
+    public Player Player = null!;
     public List<Material> Costumes = [];
     public string Name = "";
 }

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Economy;
@@ -33,7 +34,7 @@ public sealed class PlayerCustomization : CustomBehaviour
 
     private GiftChar? createdGiftChar;
     private bool newDancerClaimed;
-    private Player.Player? previewPlayer;
+    private Player? previewPlayer;
     private readonly List<ShopItem> mAvailableItems = [];
 
     public int CurrentCharacterID => mCurrentCharacterID;
@@ -46,7 +47,7 @@ public sealed class PlayerCustomization : CustomBehaviour
     public GiftChar? CreatedGiftChar => createdGiftChar;
 
     /// <summary>The dancer shown during the new-dancer preview, if any.</summary>
-    public Player.Player? PreviewPlayer => previewPlayer;
+    public Player? PreviewPlayer => previewPlayer;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -98,9 +99,9 @@ public sealed class PlayerCustomization : CustomBehaviour
     /// <summary>Replaces the dancer with a fresh copy of dancer <paramref name="id"/>, dressed in the costume and pole in use.</summary>
     public void CharacterCustomize(int id)
     {
-        Player.PlayerController controller = Hub.PlayerController;
+        PlayerController controller = Hub.PlayerController;
         Scene.DestroyImmediate(controller.Player.SceneObject);
-        Player.Player player = Scene.Instantiate(PlayerList[id].Player.SceneObject).GetComponent<Player.Player>()!;
+        Player player = Scene.Instantiate(PlayerList[id].Player.SceneObject).GetComponent<Player>()!;
         controller.Player = player;
         player.Initialize(Hub);
 
@@ -160,13 +161,13 @@ public sealed class PlayerCustomization : CustomBehaviour
     /// <summary>Shows the gift dancer in the current dancer's place, picking the gift the first time.</summary>
     public void CharacterPreview()
     {
-        Player.Player current = Hub.PlayerController.Player;
+        Player current = Hub.PlayerController.Player;
         current.SceneObject.SetActive(false);
         if (previewPlayer is null)
         {
             GiftChar gift = GetRandomGiftChar();
             SceneObject copy = Scene.Instantiate(gift.Player.SceneObject, current.Transform.Position, current.Transform.Rotation);
-            previewPlayer = copy.GetComponent<Player.Player>()!;
+            previewPlayer = copy.GetComponent<Player>()!;
 
             // Only for show: it is never initialized, so neither it nor its pose component may run,
             // and its volumes must not meet the course: the next level is laid out around it, and
@@ -188,7 +189,7 @@ public sealed class PlayerCustomization : CustomBehaviour
 
     public void PosePreview()
     {
-        Player.Player current = Hub.PlayerController.Player;
+        Player current = Hub.PlayerController.Player;
         if (previewPlayer is not null)
         {
             previewPlayer.SceneObject.SetActive(false);
@@ -250,7 +251,7 @@ public sealed class PlayerCustomization : CustomBehaviour
     }
 
     /// <summary>The costume goes on the dancer's figure and on the twerking dancer shown after a win.</summary>
-    private static void Dress(Player.Player player, Material costume)
+    private static void Dress(Player player, Material costume)
     {
         player.PlayerInteraction.GetComponentInChildren<RigFigure>(includeInactive: true)!.Material = costume;
         player.Twerker.GetComponentInChildren<RigFigure>(includeInactive: true)!.Material = costume;

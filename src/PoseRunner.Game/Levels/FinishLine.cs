@@ -1,7 +1,7 @@
 using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Levels;
 

@@ -1,5 +1,5 @@
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Levels;
 

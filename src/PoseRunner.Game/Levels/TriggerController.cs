@@ -2,7 +2,7 @@ using PoseRunner.Engine.Physics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Levels;
 
@@ -67,7 +67,7 @@ public sealed class TriggerController : CustomBehaviour
 
         mHit = true;
         float dist = Hub.PlayerController.GetPlayerDistanceToProp();
-        Player.Player player = RootOf(other).GetComponent<Player.Player>()!;
+        Player player = RootOf(other).GetComponent<Player>()!;
         if (Hub.RemoteConfigManager.IsObstacleFail())
         {
             FailOnRed(player, dist);
@@ -78,7 +78,7 @@ public sealed class TriggerController : CustomBehaviour
         }
     }
 
-    public void FailOnRed(Player.Player player, float dist)
+    public void FailOnRed(Player player, float dist)
     {
         switch (mBaseObstacle.Type)
         {
@@ -106,7 +106,7 @@ public sealed class TriggerController : CustomBehaviour
         }
     }
 
-    public void NotFailOnRed(Player.Player player, float dist)
+    public void NotFailOnRed(Player player, float dist)
     {
         switch (mBaseObstacle.Type)
         {
@@ -142,7 +142,7 @@ public sealed class TriggerController : CustomBehaviour
     }
 
     // The runner remembers this trigger so that a revive can re-arm it.
-    private void Fail(Player.Player player)
+    private void Fail(Player player)
     {
         player.MatchWrong(this);
         Hub.GameFinished();

@@ -1,6 +1,6 @@
 using PoseRunner.Engine.Physics;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Levels;

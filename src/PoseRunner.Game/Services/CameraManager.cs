@@ -3,7 +3,7 @@ using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Services;
 

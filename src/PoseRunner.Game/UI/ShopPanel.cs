@@ -4,6 +4,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.UI;
 
@@ -122,7 +123,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     public void TabOpenned(ShopType shopType)
     {
         ShowTabContent(shopType);
-        Player.Player dancer = Hub.PlayerController.Player;
+        Player dancer = Hub.PlayerController.Player;
         SceneObject pose = dancer.PlayerInteraction.SceneObject;
         switch (shopType)
         {
@@ -225,7 +226,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
     /// </summary>
     private void Leave()
     {
-        Player.Player? dancer = Hub.PlayerController.Player;
+        Player? dancer = Hub.PlayerController.Player;
         if (dancer is { IsDestroyed: false })
         {
             Animator animator = dancer.PlayerInteraction.Animator!;
@@ -243,7 +244,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         Hub.ResetGame(Panels.MainMenu);
     }
 
-    private static void PrepareForPosing(Player.Player dancer)
+    private static void PrepareForPosing(Player dancer)
     {
         dancer.PlayerInteraction.Animator!.ApplyRootMotion = true;
         dancer.ResetTransform();

@@ -3,7 +3,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Autoplay;
 

@@ -3,6 +3,7 @@ using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Economy;
 using PoseRunner.Game.Tests.Fixtures;
 using PoseRunner.Game.UI;
@@ -189,7 +190,7 @@ public sealed class ShopTests
     {
         mGame = GameFixture.Start(store: StoreWith(("Costume", "{\"SelectedItemID\":3,\"ActiveItemIDs\":[0,3]}"), ("Pole", "{\"SelectedItemID\":2,\"ActiveItemIDs\":[0,2]}")));
         PlayerCustomization customization = mGame.Hub.PlayerCustomization;
-        PoseRunner.Game.Player.Player before = mGame.Hub.PlayerController.Player;
+        Player before = mGame.Hub.PlayerController.Player;
 
         Tab(ShopType.Character).ClaimItem(1);
 
@@ -270,7 +271,7 @@ public sealed class ShopTests
         mGame.SwipeUp(0.6f, 0.9f);
         mGame.RunFor(8f);
 
-        PoseRunner.Game.Player.Player dancer = mGame.Hub.PlayerController.Player;
+        Player dancer = mGame.Hub.PlayerController.Player;
         Assert.Equal(1, starts);
         Assert.True(dancer.IsMoving, $"the dancer is still in \"{dancer.PlayerInteraction.Animator!.CurrentStateName}\" eight seconds after the start");
         Assert.True(dancer.PlayerInteraction.SceneObject.ActiveSelf);

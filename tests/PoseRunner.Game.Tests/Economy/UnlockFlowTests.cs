@@ -2,6 +2,7 @@ using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Economy;
 using PoseRunner.Game.Tests.Fixtures;
 using PoseRunner.Game.UI;
@@ -65,7 +66,7 @@ public sealed class UnlockFlowTests
     public void The_dancer_panel_shows_a_locked_gift_dancer_in_her_place_and_a_claim_grants_and_selects_her_in_the_shop()
     {
         Start();
-        PoseRunner.Game.Player.Player current = mGame.Hub.PlayerController.Player;
+        Player current = mGame.Hub.PlayerController.Player;
 
         DancerPanel.ShowPanel();
 
@@ -93,7 +94,7 @@ public sealed class UnlockFlowTests
     public void Declining_the_dancer_grants_nothing_and_puts_the_current_dancer_back()
     {
         Start();
-        PoseRunner.Game.Player.Player current = mGame.Hub.PlayerController.Player;
+        Player current = mGame.Hub.PlayerController.Player;
         DancerPanel.ShowPanel();
         mGame.RunFor(3.2f);
 

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Tests.Fixtures;
 using static PoseRunner.Game.Core.PosePositions;
@@ -35,7 +36,7 @@ public sealed class FigureLookTests
     public void The_twerker_is_dressed_as_the_dancer_she_stands_in_for()
     {
         GameFixture game = GameFixture.Start();
-        Game.Player.Player player = game.Hub.PlayerController.Player;
+        Player player = game.Hub.PlayerController.Player;
         RigFigure dancer = player.PlayerInteraction.GetComponent<RigFigure>()!;
         RigFigure twerker = player.Twerker.GetComponent<RigFigure>()!;
 

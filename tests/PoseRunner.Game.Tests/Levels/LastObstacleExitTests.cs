@@ -1,7 +1,7 @@
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Tests.Fixtures;
 using static PoseRunner.Game.Core.PosePositions;
 

@@ -7,7 +7,7 @@ using PoseRunner.Engine.Storage;
 using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Tests.Fixtures;
 using PoseRunner.Game.Tests.Levels;
 

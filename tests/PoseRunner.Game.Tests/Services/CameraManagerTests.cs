@@ -5,7 +5,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Player;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Services;
 using PoseRunner.Game.Tests.Fixtures;
 
@@ -362,7 +362,7 @@ public sealed class CameraManagerTests
         SceneObject runner = bare.Scene.CreateObject("Player");
         runner.AddComponent<BoxCollider>();
         runner.Transform.Position = new Vec3(0.2f, 0f, DancerStartZ);
-        var player = runner.AddComponent<Game.Player.Player>();
+        var player = runner.AddComponent<Player>();
         player.PlayerInteraction = runner.CreateChild("Female").AddComponent<PlayerInteraction>();
         hub.PlayerController = root.CreateChild("PlayerController").AddComponent<PlayerController>();
         hub.PlayerController.Player = player;

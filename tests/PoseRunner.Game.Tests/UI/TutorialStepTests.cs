@@ -3,7 +3,7 @@ using PoseRunner.Engine.UI;
 using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Tests.Fixtures;
-using PoseRunner.Game.Tests.Player;
+using PoseRunner.Game.Tests.Dancer;
 using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Tests.UI;

@@ -1,0 +1,162 @@
+using PoseRunner.Engine.Animation;
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Physics;
+using PoseRunner.Engine.Rendering;
+using PoseRunner.Engine.Scene;
+using PoseRunner.Engine.Services;
+using PoseRunner.Engine.Tweening;
+using PoseRunner.Game.Core;
+
+namespace PoseRunner.Game.Dancer;
+
+/// <summary>
+/// One block of the bonus road, at a shuffled height. Passing through it collects a heart for
+/// the multiplier; passing it in any way (through it, or beside it) starts the next bonus pose,
+/// once. The block tagged "BonusFinish" instead ends the bonus road, once; it uses no particles
+/// and changes no pose.
+/// </summary>
+public sealed class Bonus : CustomBehaviour
+{
+    private const string IdleTrigger = "Idle";
+    private const string DanceTrigger = "Dance";
+    private const float PassedBeyond = 0.5f;
+    private const float HeartFlightAhead = 3f;
+    private const float HeartFlightDuration = 0.5f;
+    private const float HeartShrinkTo = 0.2f;
+    private const float HeartShrinkDuration = 0.7f;
+
+    /// <summary>The block's body; its world z marks where the block stands.</summary>
+    public SceneObject? Target;
+
+    public ParticleEffect? CollectParticle;
+
+    /// <summary>The heart that flies from the block to the runner's heart.</summary>
+    public ParticleEffect? HeartParticle;
+
+    /// <summary>Spectators beside the block.</summary>
+    public List<Animator> Audiences = [];
+
+    public bool UseParticle = true;
+
+    private bool mHit;
+    private bool mFinish;
+    private bool mPoseChanged;
+    private Vec3 mHeartInitialPos;
+
+    // Kept per copy: a method group handed to OnComplete allocates a delegate each time.
+    private Action mHideHeart = null!;
+
+    public bool IsHit => mHit;
+
+    public bool IsPoseChanged => mPoseChanged;
+
+    public override void Awake() => mHideHeart = HideHeart;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        if (UseParticle)
+        {
+            mHeartInitialPos = HeartParticle!.Transform.LocalPosition;
+        }
+    }
+
+    public void UpdatePositionTo(float height) => Transform.LocalPosition = Transform.LocalPosition.WithY(height);
+
+    public void Reset()
+    {
+        SetSpectatorsTo(IdleTrigger, DanceTrigger);
+        mPoseChanged = false;
+        mHit = false;
+        mFinish = false;
+        if (UseParticle)
+        {
+            Target!.SetActive(true);
+            Transform heart = HeartParticle!.Transform;
+            heart.SceneObject.SetActive(true);
+            heart.LocalPosition = mHeartInitialPos;
+            heart.LocalScale = Vec3.One;
+        }
+    }
+
+    public void Collect()
+    {
+        if (!UseParticle)
+        {
+            return;
+        }
+
+        SetSpectatorsTo(DanceTrigger, IdleTrigger);
+        CollectParticle!.Play();
+        FlyHeart();
+        Hub.VibrationsManager.PlayVibration(HapticTypes.Warning);
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != Constants.TAG_PLAYER)
+        {
+            return;
+        }
+
+        if (SceneObject.Tag == Constants.TAG_BONUS_FINISH)
+        {
+            if (!mFinish)
+            {
+                Hub.RewardManager.BonusRoadFinished();
+                mFinish = true;
+            }
+
+            return;
+        }
+
+        if (mHit || mPoseChanged)
+        {
+            return;
+        }
+
+        Collect();
+        Hub.RewardManager.BonusCollected();
+        StartNextBonusPose();
+        mHit = true;
+        mPoseChanged = true;
+    }
+
+    /// <summary>A block the runner passed beside still moves the dance on, without a heart.</summary>
+    public override void Update()
+    {
+        if (!UseParticle || mHit || mPoseChanged)
+        {
+            return;
+        }
+
+        if (Hub.PlayerController.Player.Transform.Position.Z > Target!.Transform.Position.Z + PassedBeyond)
+        {
+            StartNextBonusPose();
+            mPoseChanged = true;
+        }
+    }
+
+    private void StartNextBonusPose() => Hub.PlayerController.PlayNextBonusRoadAnimation(Hub.RoadManager.IncreasedPassedBonusIndex());
+
+    private void FlyHeart()
+    {
+        Transform heart = HeartParticle!.Transform;
+        Vec3 destination = Hub.PlayerController.BonusHeart.Transform.Position + (Vec3.Forward * HeartFlightAhead);
+        Sequence flight = Scene.Tweens.Sequence();
+        flight.Append(Scene.Tweens.Move(heart, destination, HeartFlightDuration));
+        flight.Insert(0f, Scene.Tweens.Scale(heart, HeartShrinkTo, HeartShrinkDuration).From(1f));
+        flight.OnComplete(mHideHeart);
+    }
+
+    private void HideHeart() => HeartParticle!.SceneObject.SetActive(false);
+
+    private void SetSpectatorsTo(string set, string reset)
+    {
+        for (int i = 0; i < Audiences.Count; i++)
+        {
+            Audiences[i].ResetTrigger(reset);
+            Audiences[i].SetTrigger(set);
+        }
+    }
+}

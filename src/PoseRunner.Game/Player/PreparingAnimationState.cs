@@ -1,9 +1,0 @@
-using PoseRunner.Engine.Animation;
-
-namespace PoseRunner.Game.Player;
-
-/// <summary>Attached to the dancer's preparing state; entering it runs <see cref="PlayerInteraction.StartPreparing"/> on that dancer.</summary>
-public sealed class PreparingAnimationState : IAnimatorStateHook
-{
-    public void OnStateEnter(Animator animator, AnimatorState state) => animator.GetComponent<PlayerInteraction>()?.StartPreparing();
-}

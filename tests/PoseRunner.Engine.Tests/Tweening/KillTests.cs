@@ -70,6 +70,23 @@ public sealed class KillTests
     }
 
     [Fact]
+    public void Tweens_made_this_frame_count_as_active_and_are_found_by_their_target()
+    {
+        var world = new TweenWorld();
+        Transform door = world.CreateTransform("door");
+        var probe = new Probe();
+        Tween first = probe.Linear(world.Tweens, 1f, 1f).SetTarget(door);
+        probe.Linear(world.Tweens, 1f, 1f);
+
+        Assert.Equal(2, world.Tweens.ActiveCount);
+        Assert.True(world.Tweens.IsTweening(door));
+
+        first.Kill();
+        Assert.Equal(1, world.Tweens.ActiveCount);
+        Assert.False(world.Tweens.IsTweening(door));
+    }
+
+    [Fact]
     public void Killing_an_endless_tween_with_completion_leaves_it_on_its_end_value()
     {
         var world = new TweenWorld();

@@ -299,6 +299,8 @@ public sealed class SequenceTests
             world.Run(TweenWorld.Frame);
         }
 
+        List<string> firstPass = [.. walks.First.Calls];
+        (float First, float Second) reached = (walks.First.Value, walks.Second.Value);
         sequence.PlayBackwards();
         for (int i = 19; i >= 0; i--)
         {
@@ -309,6 +311,14 @@ public sealed class SequenceTests
 
         Assert.False(sequence.IsPlaying);
         Assert.True(sequence.IsActive);
+        Assert.Equal(firstPass, walks.First.Calls);
+
+        // Back at the start it plays forward as it did the first time, callbacks included.
+        sequence.PlayForward();
+        world.Run(20 * TweenWorld.Frame);
+        Assert.Equal(reached.First, walks.First.Value, 1e-4f);
+        Assert.Equal(reached.Second, walks.Second.Value, 1e-4f);
+        Assert.Equal([.. firstPass, .. firstPass], walks.First.Calls);
     }
 
     private static (Probe First, Probe Second) LoopingWalks(TweenWorld world, LoopType loopType, out Sequence sequence)

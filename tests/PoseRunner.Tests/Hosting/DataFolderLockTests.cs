@@ -108,12 +108,25 @@ public sealed class DataFolderLockTests : IDisposable
             Thread.Sleep(50);
         }
 
-        Dictionary<string, byte[]> seen = FolderContents();
-        for (int still = 0; still < 10; still = FolderContents().Count == seen.Count && Same(seen, FolderContents()) ? still + 1 : 0)
+        Dictionary<string, byte[]>? seen = SettledContents();
+        for (int still = 0; still < 10; still = SettledContents() is { } now && seen is not null && Same(seen, now) ? still + 1 : 0)
         {
             Assert.True(DateTime.UtcNow < deadline, "the game's files did not settle");
-            seen = FolderContents();
+            seen = SettledContents();
             Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>The folder's contents, or null while a save holds one of its files open.</summary>
+    private Dictionary<string, byte[]>? SettledContents()
+    {
+        try
+        {
+            return FolderContents();
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 

@@ -30,7 +30,7 @@ public static class StarThresholds
             total += obstacle.ObstacleType switch
             {
                 ObstacleTypes.RotatingPlatform => 0,
-                ObstacleTypes.DynamicRings => RingSetLayout.RingZ.Length * Green(obstacle.ObstacleType),
+                ObstacleTypes.DynamicRings => RingSetLayout.RingZ.Count * Green(obstacle.ObstacleType),
                 _ => Green(obstacle.ObstacleType),
             };
         }

@@ -86,7 +86,7 @@ public abstract class Component
     {
     }
 
-    /// <summary>A copy for <see cref="Scene.Instantiate"/>; references are remapped by the caller.</summary>
+    /// <summary>A copy for <see cref="Scene.Instantiate(SceneObject, Transform?)"/>; references are remapped by the caller.</summary>
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();

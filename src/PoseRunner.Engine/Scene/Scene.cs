@@ -84,7 +84,7 @@ public sealed class Scene
     /// <summary>The exceptions of game code this scene's frames caught; shared with every scene of the same services.</summary>
     public ContainedErrors Errors => Services.Errors;
 
-    /// <summary>True while <see cref="Instantiate"/> builds a copy, whose components awake only once it is whole.</summary>
+    /// <summary>True while <see cref="Instantiate(SceneObject, Transform?)"/> builds a copy, whose components awake only once it is whole.</summary>
     internal bool IsCloning { get; set; }
 
     public RandomSource Random => Services.Random;
@@ -112,7 +112,7 @@ public sealed class Scene
         return sceneObject;
     }
 
-    /// <summary>An object kept outside the live tree, used only as the original of <see cref="Instantiate"/>.</summary>
+    /// <summary>An object kept outside the live tree, used only as the original of <see cref="Instantiate(SceneObject, Transform?)"/>.</summary>
     public SceneObject CreateTemplate(string name) => new(this, name, isTemplate: true);
 
     /// <summary>Calls <c>Awake</c> on everything built so far; later additions awake as they join.</summary>

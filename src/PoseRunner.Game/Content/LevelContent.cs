@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
 
 namespace PoseRunner.Game.Content;
@@ -6,8 +7,6 @@ namespace PoseRunner.Game.Content;
 /// <summary>The level manager, its two level sets and the template that missing levels are made from.</summary>
 public static class LevelContent
 {
-    public const int LevelSetCount = 2;
-
     public static LevelManager BuildLevelManager(SceneObject root)
     {
         var manager = GameSceneBuilder.AddManager<LevelManager>(root, "LevelManager");
@@ -18,7 +17,7 @@ public static class LevelContent
         manager.LevelStarProgress = manager.SceneObject.CreateChild("LevelStarProgress").AddComponent<LevelStarProgress>();
         manager.LevelStarProgress.ObstacleStarPoints = StarPointsTable.Create();
 
-        for (int i = 0; i < LevelSetCount; i++)
+        for (int i = 0; i < Constants.LEVEL_SET_COUNT; i++)
         {
             manager.LevelSets.Add(manager.SceneObject.CreateChild("LevelSet" + i).AddComponent<LevelSet>());
         }

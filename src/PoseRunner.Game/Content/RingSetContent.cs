@@ -43,7 +43,7 @@ public static class RingSetContent
         set.RedMaterial = new Material(CourseColors.RingRed);
         set.GreenMaterial = new Material(CourseColors.RingGreen);
         var rim = new Material(CourseColors.RingRim);
-        for (int i = 0; i < RingSetLayout.RingZ.Length; i++)
+        for (int i = 0; i < RingSetLayout.RingZ.Count; i++)
         {
             SceneObject slot = Shapes.Group(root, "RingSlot" + i, new Vec3(0f, 0f, RingSetLayout.RingZ[i]));
             set.Rings.Add(BuildRing(slot, "Ring" + i, set.RedMaterial, rim, silhouette));

@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace PoseRunner.Game.Content;
 
 /// <summary>
@@ -10,10 +12,10 @@ public static class RingSetLayout
     /// z of each ring's own parent inside the set, in the order the dancer meets them. The set
     /// stands at its last ring, so the finish line five units behind a closing set is clear of it.
     /// </summary>
-    public static readonly float[] RingZ = [-6f, -3f, 0f];
+    public static readonly ReadOnlyCollection<float> RingZ = new([-6f, -3f, 0f]);
 
     /// <summary>The set's target height by pose placement (Up, Down): where its rings start.</summary>
-    public static readonly float[] TargetPoseHeights = [2f, 0f];
+    public static readonly ReadOnlyCollection<float> TargetPoseHeights = new([2f, 0f]);
 
     /// <summary>How far a set reaches back along the road from where it stands, first gate included.</summary>
     public const float Reach = 7f;

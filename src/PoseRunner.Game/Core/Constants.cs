@@ -1,4 +1,4 @@
-using PoseRunner.Game.Content;
+using System.Collections.ObjectModel;
 
 namespace PoseRunner.Game.Core;
 
@@ -19,6 +19,9 @@ public static class Constants
     public const int TOTAL_LEVEL_COUNT = 40;
     public const int LEVEL_UI_COUNT = 5;
 
+    /// <summary>Level sets the scene holds; the remote level set id is kept below it.</summary>
+    public const int LEVEL_SET_COUNT = 2;
+
     public const string SWIPE_TO_PLAY = "SWIPE TO PLAY";
     public const string TAP_TO_PLAY = "TAP TO PLAY";
 
@@ -34,6 +37,16 @@ public static class Constants
 
     public const int NEW_DANCER_WIN_RATIO = 20;
 
-    /// <summary>Milestone levels and the attribution token tracked when each is completed.</summary>
-    public static readonly IReadOnlyDictionary<int, string> AttributionEventsID = AttributionTokens.ByLevel;
+    /// <summary>
+    /// Milestone levels and the attribution account's event token tracked when each is completed
+    /// (six lower-case letters or digits).
+    /// </summary>
+    public static readonly ReadOnlyDictionary<int, string> AttributionEventsID = new Dictionary<int, string>
+    {
+        [10] = "q7lv10",
+        [20] = "k2lv20",
+        [30] = "m9lv30",
+        [40] = "p4lv40",
+        [50] = "x8lv50",
+    }.AsReadOnly();
 }

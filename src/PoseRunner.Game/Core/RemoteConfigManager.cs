@@ -1,9 +1,9 @@
+using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using PoseRunner.Engine.Services;
-using PoseRunner.Game.Content;
 
 namespace PoseRunner.Game.Core;
 
@@ -43,8 +43,8 @@ public sealed class RemoteConfigManager : CustomBehaviour
     private float mInterstitialTimer;
     private bool mIsInterstitialBeforeClaim;
     private int mLevelSetId;
-    private List<int> mLevelSortingList = [];
-    private List<int> mBonusRoadMultipliers = [];
+    private ReadOnlyCollection<int> mLevelSortingList = ReadOnlyCollection<int>.Empty;
+    private ReadOnlyCollection<int> mBonusRoadMultipliers = ReadOnlyCollection<int>.Empty;
     private bool mIsObstacleFail;
     private int mLevelStarThreshold;
     private bool mIsBonusRoadOn;
@@ -57,7 +57,7 @@ public sealed class RemoteConfigManager : CustomBehaviour
     private bool mIsDiamondCollectOn;
     private bool mIsPoseUnlockOn;
     private int mLevelSuccessDiamond;
-    private List<float> mLevelSuccessDiamondStarMultipliers = [];
+    private ReadOnlyCollection<float> mLevelSuccessDiamondStarMultipliers = ReadOnlyCollection<float>.Empty;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -85,9 +85,9 @@ public sealed class RemoteConfigManager : CustomBehaviour
 
     public int GetLevelSetId() => mLevelSetId;
 
-    public List<int> GetLevelSortingList() => mLevelSortingList;
+    public ReadOnlyCollection<int> GetLevelSortingList() => mLevelSortingList;
 
-    public List<int> GetBonusRoadMultipliers() => mBonusRoadMultipliers;
+    public ReadOnlyCollection<int> GetBonusRoadMultipliers() => mBonusRoadMultipliers;
 
     public bool IsObstacleFail() => mIsObstacleFail;
 
@@ -113,7 +113,7 @@ public sealed class RemoteConfigManager : CustomBehaviour
 
     public int GetLevelSuccessDiamond() => mLevelSuccessDiamond;
 
-    public List<float> GetLevelSuccessDiamondStarMultipliers() => mLevelSuccessDiamondStarMultipliers;
+    public ReadOnlyCollection<float> GetLevelSuccessDiamondStarMultipliers() => mLevelSuccessDiamondStarMultipliers;
 
     private void InitializeRemoteConfigs()
     {
@@ -127,7 +127,7 @@ public sealed class RemoteConfigManager : CustomBehaviour
         mNoThanksTimer = ReadFloat(remote, RemoteConfigKeys.REMOTE_NO_THANKS_TIMER, DefaultConfigs.DEFAULT_NO_THANKS_TIMER, 0f, MaxNoThanksTimer);
         mInterstitialTimer = ReadFloat(remote, RemoteConfigKeys.REMOTE_INTERSTITIAL_TIMER, DefaultConfigs.DEFAULT_INTERSTITIAL_TIMER, 0f, float.MaxValue);
         mIsInterstitialBeforeClaim = remote.GetBool(RemoteConfigKeys.REMOTE_IS_INTERSTITIAL_BEFORE_CLAIM, DefaultConfigs.DEFAULT_IS_INTERSTITIAL_BEFORE_CLAIM);
-        mLevelSetId = ReadInt(remote, RemoteConfigKeys.REMOTE_LEVEL_SET_ID, DefaultConfigs.DEFAULT_LEVEL_SET_ID, 0, LevelContent.LevelSetCount - 1);
+        mLevelSetId = ReadInt(remote, RemoteConfigKeys.REMOTE_LEVEL_SET_ID, DefaultConfigs.DEFAULT_LEVEL_SET_ID, 0, Constants.LEVEL_SET_COUNT - 1);
         mLevelSortingList = ReadIntList(remote, RemoteConfigKeys.REMOTE_LEVEL_SORTING_LIST, DefaultConfigs.DEFAULT_LEVEL_SORTING_LIST, 1);
         mBonusRoadMultipliers = ReadIntList(remote, RemoteConfigKeys.REMOTE_BONUS_ROAD_MULTIPLIERS, DefaultConfigs.DEFAULT_BONUS_ROAD_MULTIPLIERS, BonusRoadMultiplierCount);
         mIsObstacleFail = remote.GetBool(RemoteConfigKeys.REMOTE_IS_OBSTACLE_FAIL, DefaultConfigs.DEFAULT_IS_OBSTACLE_FAIL);
@@ -163,30 +163,30 @@ public sealed class RemoteConfigManager : CustomBehaviour
     }
 
     /// <summary>A list that is unreadable, holds fewer than <paramref name="minCount"/> values or a negative one takes its default.</summary>
-    private List<int> ReadIntList(IRemoteConfigService remote, string key, string defaultValue, int minCount)
+    private ReadOnlyCollection<int> ReadIntList(IRemoteConfigService remote, string key, string defaultValue, int minCount)
     {
         string text = remote.GetString(key, defaultValue);
         List<int>? parsed = ParseIntList(text);
         if (parsed is not null && parsed.Count >= minCount && !HasNegative(parsed))
         {
-            return parsed;
+            return parsed.AsReadOnly();
         }
 
         Scene.Log.Warning($"Remote value '{key}' = {Quoted(text)} is not a comma-separated list of at least {minCount.ToString(CultureInfo.InvariantCulture)} integers of 0 or more; using \"{defaultValue}\".");
-        return ParseIntList(defaultValue)!;
+        return ParseIntList(defaultValue)!.AsReadOnly();
     }
 
-    private List<float> ReadFloatList(IRemoteConfigService remote, string key, string defaultValue, int minCount)
+    private ReadOnlyCollection<float> ReadFloatList(IRemoteConfigService remote, string key, string defaultValue, int minCount)
     {
         string text = remote.GetString(key, defaultValue);
         List<float>? parsed = ParseFloatList(text);
         if (parsed is not null && parsed.Count >= minCount && !HasNegative(parsed))
         {
-            return parsed;
+            return parsed.AsReadOnly();
         }
 
         Scene.Log.Warning($"Remote value '{key}' = {Quoted(text)} is not a comma-separated list of at least {minCount.ToString(CultureInfo.InvariantCulture)} numbers of 0 or more; using \"{defaultValue}\".");
-        return ParseFloatList(defaultValue)!;
+        return ParseFloatList(defaultValue)!.AsReadOnly();
     }
 
     private static bool HasNegative(List<int> values)

@@ -21,7 +21,7 @@ public sealed class LevelManager : CustomBehaviour
     public int ActivatedLevelNumber;
     public bool IsLevelCompleted;
 
-    private List<int> mCurrentLevelIdList = [];
+    private IReadOnlyList<int> mCurrentLevelIdList = [];
     private Action? mSendLevelFailed;
     private int mLevelSetId;
 
@@ -183,7 +183,7 @@ public sealed class LevelManager : CustomBehaviour
     /// </summary>
     private void OrderLevels()
     {
-        List<int> order = Hub.RemoteConfigManager.GetLevelSortingList();
+        IReadOnlyList<int> order = Hub.RemoteConfigManager.GetLevelSortingList();
         string? problem = OrderProblem(order, GetCurrentLevelSet());
         if (problem is not null)
         {
@@ -194,7 +194,7 @@ public sealed class LevelManager : CustomBehaviour
         mCurrentLevelIdList = order;
     }
 
-    private static string? OrderProblem(List<int> order, LevelSet set)
+    private static string? OrderProblem(IReadOnlyList<int> order, LevelSet set)
     {
         if (order.Count < set.Levels.Count)
         {

@@ -85,4 +85,41 @@ public sealed class EasingTests
     {
         Assert.Equal(expected, Easing.Evaluate(Ease.OutBack, t));
     }
+
+    // An in-out curve is its in curve squeezed into the first half and turned about the middle
+    // for the second, which pins it at every point rather than at a few.
+    [Theory]
+    [InlineData(Ease.InOutQuad, Ease.InQuad)]
+    [InlineData(Ease.InOutCubic, Ease.InCubic)]
+    [InlineData(Ease.InOutQuart, Ease.InQuart)]
+    [InlineData(Ease.InOutSine, Ease.InSine)]
+    [InlineData(Ease.InOutExpo, Ease.InExpo)]
+    [InlineData(Ease.InOutCirc, Ease.InCirc)]
+    [InlineData(Ease.InOutBounce, Ease.InBounce)]
+    public void An_in_out_curve_is_its_in_curve_on_each_half(Ease inOut, Ease inCurve)
+    {
+        for (int i = 1; i < 40; i++)
+        {
+            float t = i / 40f;
+            float expected = t < 0.5f
+                ? Easing.Evaluate(inCurve, 2f * t) / 2f
+                : 1f - (Easing.Evaluate(inCurve, 2f - (2f * t)) / 2f);
+            Assert.Equal(expected, Easing.Evaluate(inOut, t), 1e-5f);
+        }
+    }
+
+    // In-out back overshoots harder than in back (1.525 times), so it is checked on its own: the
+    // dip below 0 at a quarter and the mirror image about the middle.
+    [Fact]
+    public void In_out_back_dips_below_zero_early_and_mirrors_about_the_middle()
+    {
+        Assert.Equal(-0.0996818f, Easing.Evaluate(Ease.InOutBack, 0.25f), 1e-5f);
+        Assert.Equal(1.0996818f, Easing.Evaluate(Ease.InOutBack, 0.75f), 1e-5f);
+        for (int i = 1; i < 40; i++)
+        {
+            float t = i / 40f;
+            Assert.Equal(1f - Easing.Evaluate(Ease.InOutBack, 1f - t), Easing.Evaluate(Ease.InOutBack, t), 1e-5f);
+        }
+    }
 }
+

@@ -45,6 +45,47 @@ public sealed class KillTests
         Assert.Equal(expectedCalls, probe.Calls.Count);
     }
 
+    // Tweens made this frame have not joined the running list yet; a kill by target must still
+    // find them, and only them.
+    [Theory]
+    [InlineData(false, 0f, 0)]
+    [InlineData(true, 1f, 1)]
+    public void Kill_by_target_reaches_tweens_made_in_the_same_frame_and_spares_other_targets(bool complete, float expectedKilled, int expectedCompletions)
+    {
+        var world = new TweenWorld();
+        Transform door = world.CreateTransform("door");
+        Transform lamp = world.CreateTransform("lamp");
+        var (killed, spared) = (new Probe(), new Probe());
+        Tween doorTween = killed.Linear(world.Tweens, 1f, 1f).SetTarget(door).OnComplete(killed.Record("done"));
+        Tween lampTween = spared.Linear(world.Tweens, 1f, 1f).SetTarget(lamp);
+
+        world.Tweens.Kill(door, complete);
+        world.Run(0.5f);
+
+        Assert.Equal(expectedKilled, killed.Value);
+        Assert.Equal(expectedCompletions, killed.Calls.Count);
+        Assert.False(doorTween.IsActive);
+        Assert.True(lampTween.IsActive);
+        Assert.Equal(0.5f, spared.Value, 1e-4f);
+    }
+
+    [Fact]
+    public void Tweens_made_this_frame_count_as_active_and_are_found_by_their_target()
+    {
+        var world = new TweenWorld();
+        Transform door = world.CreateTransform("door");
+        var probe = new Probe();
+        Tween first = probe.Linear(world.Tweens, 1f, 1f).SetTarget(door);
+        probe.Linear(world.Tweens, 1f, 1f);
+
+        Assert.Equal(2, world.Tweens.ActiveCount);
+        Assert.True(world.Tweens.IsTweening(door));
+
+        first.Kill();
+        Assert.Equal(1, world.Tweens.ActiveCount);
+        Assert.False(world.Tweens.IsTweening(door));
+    }
+
     [Fact]
     public void Killing_an_endless_tween_with_completion_leaves_it_on_its_end_value()
     {

@@ -256,4 +256,82 @@ public sealed class SequenceTests
         Assert.Equal(0.5f, background.Value, 1e-4f);
         Assert.Equal(["shown"], card.Calls);
     }
+
+    /// <summary>
+    /// A yoyo or restarting sequence of two quarter-second walks with a callback between them and
+    /// one at the end, stepped once in steps longer than a loop and once frame by frame: every loop
+    /// boundary a long step crosses is played out, so both runs agree on values and callbacks.
+    /// </summary>
+    [Theory]
+    [InlineData(LoopType.Yoyo)]
+    [InlineData(LoopType.Restart)]
+    public void A_step_across_loop_boundaries_ends_as_the_same_time_in_frames_does(LoopType loopType)
+    {
+        const float longStep = 5f * TweenWorld.Frame;
+        var (stepped, framed) = (new TweenWorld(), new TweenWorld());
+        var (a, b) = (LoopingWalks(stepped, loopType, out _), LoopingWalks(framed, loopType, out _));
+
+        for (int i = 0; i < 4; i++)
+        {
+            stepped.Scene.Step(longStep);
+            framed.Run(longStep);
+
+            Assert.Equal(b.First.Value, a.First.Value, 1e-4f);
+            Assert.Equal(b.Second.Value, a.Second.Value, 1e-4f);
+            Assert.Equal(b.First.Calls, a.First.Calls);
+        }
+
+        Assert.NotEmpty(a.First.Calls);
+    }
+
+    /// <summary>Played backwards from its last loop, a looping sequence passes back through the values it showed going forward.</summary>
+    [Theory]
+    [InlineData(LoopType.Yoyo)]
+    [InlineData(LoopType.Restart)]
+    public void A_looping_sequence_played_backwards_retraces_its_loops(LoopType loopType)
+    {
+        var world = new TweenWorld();
+        (Probe First, Probe Second) walks = LoopingWalks(world, loopType, out Sequence sequence);
+        var forward = new List<(float, float)>();
+        for (int i = 0; i < 20; i++)
+        {
+            forward.Add((walks.First.Value, walks.Second.Value));
+            world.Run(TweenWorld.Frame);
+        }
+
+        List<string> firstPass = [.. walks.First.Calls];
+        (float First, float Second) reached = (walks.First.Value, walks.Second.Value);
+        sequence.PlayBackwards();
+        for (int i = 19; i >= 0; i--)
+        {
+            world.Run(TweenWorld.Frame);
+            Assert.Equal(forward[i].Item1, walks.First.Value, 1e-4f);
+            Assert.Equal(forward[i].Item2, walks.Second.Value, 1e-4f);
+        }
+
+        Assert.False(sequence.IsPlaying);
+        Assert.True(sequence.IsActive);
+        Assert.Equal(firstPass, walks.First.Calls);
+
+        // Back at the start it plays forward as it did the first time, callbacks included.
+        sequence.PlayForward();
+        world.Run(20 * TweenWorld.Frame);
+        Assert.Equal(reached.First, walks.First.Value, 1e-4f);
+        Assert.Equal(reached.Second, walks.Second.Value, 1e-4f);
+        Assert.Equal([.. firstPass, .. firstPass], walks.First.Calls);
+    }
+
+    private static (Probe First, Probe Second) LoopingWalks(TweenWorld world, LoopType loopType, out Sequence sequence)
+    {
+        var (first, second) = (new Probe(), new Probe());
+        sequence = world.Tweens.Sequence()
+            .Append(first.Linear(world.Tweens, 1f, 0.25f))
+            .AppendCallback(first.Record("middle"))
+            .Append(second.Linear(world.Tweens, 1f, 0.25f))
+            .AppendCallback(first.Record("end"))
+            .SetLoops(3, loopType)
+            .SetAutoKill(false);
+        return (first, second);
+    }
 }
+

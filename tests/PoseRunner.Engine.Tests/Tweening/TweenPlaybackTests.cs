@@ -255,4 +255,64 @@ public sealed class TweenPlaybackTests
         world.Run(0.5f);
         MathAssert.Near(new Vec3(0f, 2f, 8f), thing.Position);
     }
+
+    [Fact]
+    public void A_paused_tween_holds_its_value_and_plays_on_from_there()
+    {
+        var world = new TweenWorld();
+        var probe = new Probe();
+        Tween tween = probe.Linear(world.Tweens, 1f, 1f);
+        world.Run(0.25f);
+
+        tween.Pause();
+        world.Run(0.5f);
+        Assert.Equal(0.25f, probe.Value, 1e-4f);
+        Assert.False(tween.IsPlaying);
+
+        tween.PlayForward();
+        Assert.True(tween.IsPlaying);
+        world.Run(0.5f);
+        Assert.Equal(0.75f, probe.Value, 1e-4f);
+    }
+
+    [Fact]
+    public void A_tween_played_backwards_returns_to_its_start_and_stops_there_without_completing()
+    {
+        var world = new TweenWorld();
+        var probe = new Probe();
+        Tween tween = probe.Linear(world.Tweens, 1f, 1f).SetAutoKill(false).OnComplete(probe.Record("done"));
+        world.Run(0.75f);
+
+        tween.PlayBackwards();
+        world.Run(0.5f);
+        Assert.Equal(0.25f, probe.Value, 1e-4f);
+        Assert.True(tween.IsPlaying);
+
+        world.Run(0.5f);
+        Assert.Equal(0f, probe.Value);
+        Assert.False(tween.IsPlaying);
+        Assert.True(tween.IsActive);
+        Assert.Empty(probe.Calls);
+    }
+
+    [Fact]
+    public void From_a_vector_or_colour_shows_it_at_once_and_plays_to_the_end()
+    {
+        var world = new TweenWorld();
+        Vec2 size = Vec2.Zero;
+        Vec3 place = Vec3.Zero;
+        Color32 tint = new(0, 0, 0, 255);
+        world.Tweens.To(() => size, v => size = v, new Vec2(4f, 8f), 1f).SetEase(Ease.Linear).From(new Vec2(2f, 2f));
+        world.Tweens.To(() => place, v => place = v, new Vec3(0f, 0f, 8f), 1f).SetEase(Ease.Linear).From(new Vec3(4f, 0f, 0f));
+        world.Tweens.To(() => tint, v => tint = v, new Color32(200, 0, 0, 255), 1f).SetEase(Ease.Linear).From(new Color32(0, 100, 0, 255));
+
+        Assert.Equal(new Vec2(2f, 2f), size);
+        Assert.Equal(new Vec3(4f, 0f, 0f), place);
+        Assert.Equal(new Color32(0, 100, 0, 255), tint);
+
+        world.Run(0.5f);
+        MathAssert.Near(new Vec3(3f, 5f, 0f), new Vec3(size.X, size.Y, 0f));
+        MathAssert.Near(new Vec3(2f, 0f, 4f), place);
+        Assert.Equal(new Color32(100, 50, 0, 255), tint);
+    }
 }

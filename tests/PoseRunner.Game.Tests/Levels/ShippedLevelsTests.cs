@@ -92,7 +92,7 @@ public sealed class ShippedLevelsTests
             int perfect = level.LevelObstacleData.Sum(o => o.ObstacleType switch
             {
                 ObstacleTypes.RotatingPlatform => 0,
-                ObstacleTypes.DynamicRings => RingSetLayout.RingZ.Length * table[(int)o.ObstacleType].StarPoints[(int)MatchTypes.Green],
+                ObstacleTypes.DynamicRings => RingSetLayout.RingZ.Count * table[(int)o.ObstacleType].StarPoints[(int)MatchTypes.Green],
                 _ => table[(int)o.ObstacleType].StarPoints[(int)MatchTypes.Green],
             });
             List<int> stars = level.StarPoints;

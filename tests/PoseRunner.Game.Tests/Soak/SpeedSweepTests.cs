@@ -1,7 +1,6 @@
 using PoseRunner.Autoplay;
 using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Tests.Autoplay;
 
 namespace PoseRunner.Game.Tests.Soak;
 

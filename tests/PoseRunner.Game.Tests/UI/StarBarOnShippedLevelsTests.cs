@@ -1,7 +1,6 @@
 using PoseRunner.Autoplay;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Tests.Autoplay;
 using PoseRunner.Game.UI;
 
 namespace PoseRunner.Game.Tests.UI;

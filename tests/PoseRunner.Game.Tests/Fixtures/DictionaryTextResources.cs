@@ -1,9 +1,0 @@
-using PoseRunner.Engine.Services;
-
-namespace PoseRunner.Game.Tests.Fixtures;
-
-/// <summary>Text resources from a dictionary, falling back to the game's shipped ones.</summary>
-public sealed class DictionaryTextResources(Dictionary<string, string?> overrides, ITextResources fallback) : ITextResources
-{
-    public string? LoadText(string path) => overrides.TryGetValue(path, out string? text) ? text : fallback.LoadText(path);
-}

@@ -44,17 +44,8 @@ public sealed class Curtain : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnBonusRoadStarted += OnBonusRoadStarted;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= OnStartGame;
-            GameManager.OnBonusRoadStarted -= OnBonusRoadStarted;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnBonusRoadStarted, static (s, h) => s.OnBonusRoadStarted += h, static (s, h) => s.OnBonusRoadStarted -= h);
     }
 
     public void OpenCurtain()

@@ -35,24 +35,11 @@ public sealed class Target : CustomBehaviour
 
         // Like the bar, the first tap is accepted at once.
         mLastFireTime = -FireInterval;
-        gameManager.OnCountdownFinished += OnCountdownFinished;
-        gameManager.OnGameFinished += OnGameFinished;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnLevelFailed += OnLevelFailed;
+        Subscribe(gameManager, OnCountdownFinished, static (s, h) => s.OnCountdownFinished += h, static (s, h) => s.OnCountdownFinished -= h);
+        Subscribe(gameManager, OnGameFinished, static (s, h) => s.OnGameFinished += h, static (s, h) => s.OnGameFinished -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
         ReloadIcon.SceneObject.SetActive(false);
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnCountdownFinished -= OnCountdownFinished;
-        GameManager.OnGameFinished -= OnGameFinished;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnLevelFailed -= OnLevelFailed;
     }
 
     public void SetMultiplier(float multiplier) => Multiplier = multiplier;

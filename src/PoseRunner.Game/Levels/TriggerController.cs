@@ -24,15 +24,7 @@ public sealed class TriggerController : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnLevelFailed += OnLevelFailed;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnLevelFailed -= OnLevelFailed;
-        }
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
     }
 
     public void Activate(Obstacle baseObstacle)

@@ -14,7 +14,6 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class SilhouetteContent
 {
-    private const string BlendParameter = "Blend";
     private const float NeutralBlend = 0.5f;
 
     // A thin ray, one unit long before the silhouette stretches it back to the runner.
@@ -24,8 +23,8 @@ public static class SilhouetteContent
     public static AnimatorController Controller(PoseStates pose)
     {
         var controller = new AnimatorController();
-        controller.AddFloat(BlendParameter);
-        var blend = new BlendClip(BlendParameter, PoseClips.Still(PoseTables.Of(pose)), 0f, PoseClips.Still(PoseTables.Of(PoseStates.Default)), NeutralBlend);
+        controller.AddFloat(AnimatorTags.BLEND);
+        var blend = new BlendClip(AnimatorTags.BLEND, PoseClips.Still(PoseTables.Of(pose)), 0f, PoseClips.Still(PoseTables.Of(PoseStates.Default)), NeutralBlend);
         controller.AddState(pose.ToString(), blend);
         return controller;
     }

@@ -15,9 +15,6 @@ namespace PoseRunner.Game.Dancer;
 /// </summary>
 public sealed class Curtain : CustomBehaviour
 {
-    private const string IdleTrigger = "Idle";
-    private const string OpenTrigger = "Open";
-    private const string CrashTrigger = "Crash";
     private const string SuccessText = "SUCCESS";
     private const string FailText = "FAIL";
 
@@ -50,21 +47,21 @@ public sealed class Curtain : CustomBehaviour
 
     public void OpenCurtain()
     {
-        Switch(OpenTrigger, IdleTrigger, CrashTrigger);
+        Switch(AnimatorTags.OPEN, AnimatorTags.IDLE, AnimatorTags.CRASH);
         PassStateLabel.Material.Color = SuccessColor;
         FeedbackText.Value = SuccessText;
     }
 
     public void CrashCurtain()
     {
-        Switch(CrashTrigger, IdleTrigger, OpenTrigger);
+        Switch(AnimatorTags.CRASH, AnimatorTags.IDLE, AnimatorTags.OPEN);
         PassStateLabel.Material.Color = FailColor;
         FeedbackText.Value = FailText;
     }
 
     public void ResetCurtain()
     {
-        Switch(IdleTrigger, CrashTrigger, OpenTrigger);
+        Switch(AnimatorTags.IDLE, AnimatorTags.CRASH, AnimatorTags.OPEN);
         PassStateLabel.Material.Color = FailColor;
         FeedbackText.Value = FailText;
         mHit = false;

@@ -13,8 +13,6 @@ namespace PoseRunner.Game.Input;
 /// </summary>
 public sealed class Target : CustomBehaviour
 {
-    public const string SpeedParameter = "Speed";
-
     private const float ReloadFadeDuration = 1f;
     private const float SpeedRestoreDelay = 2f;
     private static readonly Color32 Grey = new(128, 128, 128, 255);
@@ -56,7 +54,7 @@ public sealed class Target : CustomBehaviour
         Hub.TargetPressed(Multiplier);
         Hub.CameraManager.CameraShake(0f, 0.5f);
         Hub.VibrationsManager.Vibrate();
-        GetComponent<Animator>()?.SetFloat(SpeedParameter, 0f);
+        GetComponent<Animator>()?.SetFloat(AnimatorTags.SPEED, 0f);
 
         ReloadIcon.SceneObject.SetActive(true);
         Scene.Tweens.Sequence()
@@ -72,7 +70,7 @@ public sealed class Target : CustomBehaviour
 
     private void HideReloadIcon() => ReloadIcon.SceneObject.SetActive(false);
 
-    private void RestoreSpeed() => GetComponent<Animator>()?.SetFloat(SpeedParameter, 1f);
+    private void RestoreSpeed() => GetComponent<Animator>()?.SetFloat(AnimatorTags.SPEED, 1f);
 
     private void OnCountdownFinished() => mCountdownFinished = true;
 

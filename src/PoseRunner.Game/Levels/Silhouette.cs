@@ -16,7 +16,6 @@ namespace PoseRunner.Game.Levels;
 /// </summary>
 public sealed class Silhouette : CustomBehaviour
 {
-    private const string BlendParameter = "Blend";
     private const byte BeamAlpha = 120;
     private const float DynamicWallWarningDistance = 0.6f;
 
@@ -93,7 +92,7 @@ public sealed class Silhouette : CustomBehaviour
     /// <summary>Follows the dancer each time her pose is re-centred: same blend, same sideways shift, same height.</summary>
     public void UpdatePropertiesBasedOnPlayer(float blendValue, Vec3 from, Vec3 to, float playerYPos)
     {
-        SilhouetteAnimator.SetFloat(BlendParameter, blendValue);
+        SilhouetteAnimator.SetFloat(AnimatorTags.BLEND, blendValue);
         Vec3 local = Transform.LocalPosition;
         Transform.LocalPosition = Vec3.Lerp(new Vec3(from.X, local.Y, local.Z), new Vec3(to.X, local.Y, local.Z), 2f * blendValue);
         Transform.LocalPosition = new Vec3(Transform.Position.X, playerYPos, Transform.LocalPosition.Z);
@@ -124,7 +123,7 @@ public sealed class Silhouette : CustomBehaviour
                 PaintGrade(MatchTypes.Green);
                 break;
             case ObstacleTypes.StaticWall when !controller.IsPlayerPosMatchingWithProp():
-                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(BlendParameter);
+                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(AnimatorTags.BLEND);
                 float t = Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f);
                 PaintShade(t);
                 break;

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
 
@@ -16,7 +17,6 @@ namespace PoseRunner.Game.Levels;
 /// </summary>
 public sealed class Silhouette : CustomBehaviour
 {
-    private const byte BeamAlpha = 120;
     private const float DynamicWallWarningDistance = 0.6f;
 
     // Below this point of the orange-to-red shade the aid's cue reads as a near miss, above it as a miss.
@@ -35,9 +35,6 @@ public sealed class Silhouette : CustomBehaviour
     /// <summary>The colour aid's mark over the figure; none on a silhouette built without one.</summary>
     public GradeCue? GradeCue;
 
-    private readonly Color32 mGreen = new(0, 195, 0, 255);
-    private readonly Color32 mOrange = new(222, 255, 0, 255);
-    private readonly Color32 mRed = new(255, 0, 0, 255);
     private bool mIsActive;
     private Animator? mAnimator;
 
@@ -133,7 +130,7 @@ public sealed class Silhouette : CustomBehaviour
         }
     }
 
-    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : mRed;
+    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : GradeColors.SilhouetteMiss;
 
     /// <summary>The colour aid while it is switched on, else null.</summary>
     private ColorAid? Aid => Hub.ColorAid is { IsOn: true } aid ? aid : null;
@@ -141,7 +138,7 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintGrade(MatchTypes grade)
     {
         ColorAid? aid = Aid;
-        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? mGreen : mRed);
+        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? GradeColors.SilhouetteMatch : GradeColors.SilhouetteMiss);
         Paint(color);
         ShowCue(aid is not null, grade, color);
     }
@@ -149,11 +146,11 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintShade(float t)
     {
         ColorAid? aid = Aid;
-        Color32 near = aid?.NearColor ?? mOrange;
-        Color32 miss = aid?.MissColor ?? mRed;
+        Color32 near = aid?.NearColor ?? GradeColors.SilhouetteNear;
+        Color32 miss = aid?.MissColor ?? GradeColors.SilhouetteMiss;
         Color32 color = Color32.Lerp(near, miss, t);
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(BeamAlpha), miss.WithAlpha(BeamAlpha), t);
+        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(GradeColors.BeamAlpha), miss.WithAlpha(GradeColors.BeamAlpha), t);
         ShowCue(aid is not null, t < NearMissShade ? MatchTypes.Orange : MatchTypes.Red, color);
     }
 
@@ -177,6 +174,6 @@ public sealed class Silhouette : CustomBehaviour
     private void Paint(Color32 color)
     {
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = color.WithAlpha(BeamAlpha);
+        BeamGraphic.Material.Color = color.WithAlpha(GradeColors.BeamAlpha);
     }
 }

@@ -107,7 +107,6 @@ public sealed class TriggerController : CustomBehaviour
                 Vibrate(dist > Constants.POSE_MATCH_ORANGE_THRESHOLD ? HapticTypes.Failure : HapticTypes.MediumImpact);
                 break;
             case ObstacleTypes.RotatingWall or ObstacleTypes.DynamicWall:
-                Scene.Log.Info("NotFailOnRed:" + mBaseObstacle.Type.ToString());
                 mBaseObstacle.TriggerExitControl!.IsEnteredTrigger = true;
                 Report(MatchTypes.Red);
                 Vibrate(HapticTypes.Failure);

@@ -129,6 +129,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void OnDiamondLost() => AnimateDiamondLost();
 
+    // The grade's words are shown by the runner's reaction (Player.MatchCorrect calls ShowMatchFeedback).
     public void OnObstacleMatched(MatchTypes matchType, ObstacleTypes obstacleType)
     {
     }

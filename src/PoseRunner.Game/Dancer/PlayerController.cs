@@ -15,7 +15,6 @@ public sealed class PlayerController : CustomBehaviour
     private const float ResumeDelay = 3f;
     private const float NextPoseDelay = 0.25f;
 
-    /// <summary>A rising wall's reference sits one unit below its target height.</summary>
     /// <summary>How far below a rising wall's target height its bar sits.</summary>
     public const float DynamicWallReferenceDrop = 1f;
 
@@ -53,7 +52,10 @@ public sealed class PlayerController : CustomBehaviour
     }
 
     /// <summary>|current obstacle's target height − dancer's height|.</summary>
-    public float GetPlayerDistanceToProp() => MathF.Abs(ActivatedLevel.GetCurrentPoseTargetHeight() - DancerHeight);
+    public float GetPlayerDistanceToProp() => MathF.Abs(GetTargetHeightAbovePlayer());
+
+    /// <summary>Current obstacle's target height − dancer's height: positive while she is too low.</summary>
+    public float GetTargetHeightAbovePlayer() => ActivatedLevel.GetCurrentPoseTargetHeight() - DancerHeight;
 
     public float GetPlayerDistanceToDynamicWall() =>
         MathF.Abs(ActivatedLevel.GetCurrentPoseTargetHeight() - DynamicWallReferenceDrop - DancerHeight);

@@ -10,9 +10,10 @@ namespace PoseRunner.Engine.Scene;
 /// loading); then every frame while enabled and active in the hierarchy, <see cref="Update"/>
 /// and later <see cref="LateUpdate"/>; <see cref="OnTriggerEnter"/> / <see cref="OnTriggerExit"/>
 /// when trigger volumes start or stop overlapping; <see cref="OnDestroy"/> once when destroyed.
-/// Delayed calls, routines and the subscriptions made through <see cref="Subscribe"/> belong to
-/// their component and end with it: the subscriptions are released right after
-/// <see cref="OnDestroy"/>, in the order they were made, skipping sources already destroyed. A hook that throws is
+/// Delayed calls, routines and the subscriptions made through
+/// <see cref="Subscribe{TSource, THandler}"/> belong to their component and end with it; the
+/// subscriptions are released right after <see cref="OnDestroy"/>, in the order they were made,
+/// from every source that still exists (<see cref="SourceStillExists"/>). A hook that throws is
 /// caught and logged by the scene, which goes on with the frame (see <see cref="Scene"/>); only
 /// <see cref="Awake"/> lets an exception through, so a scene that cannot start says so.
 /// </summary>

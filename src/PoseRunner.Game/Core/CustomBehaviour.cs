@@ -12,9 +12,9 @@ namespace PoseRunner.Game.Core;
 /// Base of every game component. <see cref="Initialize"/> is the one entry point: the hub (or the
 /// owner that the hub initialized) calls it once at start-up, and each override first stores the
 /// hub through the base, then initializes what it owns and subscribes to the events it needs
-/// through <see cref="Component.Subscribe"/>, which removes them again when this component is
-/// destroyed (from the hub, and from other sources while they are not destroyed), so no destroy
-/// handler repeats the list.
+/// through <see cref="Component.Subscribe{TSource, THandler}"/>, which removes them again when
+/// this component is destroyed (from the hub, and from other sources while they are not
+/// destroyed), so no destroy handler repeats the list.
 /// The engine hooks of <see cref="Component"/> (update, late update, triggers, destroy) follow.
 /// Engine components on the same object are looked up on first use and kept; a kept component
 /// that the engine destroyed is looked up again, and a look-up that finds nothing is repeated.

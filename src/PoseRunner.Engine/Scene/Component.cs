@@ -10,13 +10,17 @@ namespace PoseRunner.Engine.Scene;
 /// loading); then every frame while enabled and active in the hierarchy, <see cref="Update"/>
 /// and later <see cref="LateUpdate"/>; <see cref="OnTriggerEnter"/> / <see cref="OnTriggerExit"/>
 /// when trigger volumes start or stop overlapping; <see cref="OnDestroy"/> once when destroyed.
-/// Delayed calls and routines belong to their component and end with it. A hook that throws is
+/// Delayed calls, routines and the subscriptions made through
+/// <see cref="Subscribe{TSource, THandler}"/> belong to their component and end with it; the
+/// subscriptions are released right after <see cref="OnDestroy"/>, in the order they were made,
+/// from every source that still exists (<see cref="SourceStillExists"/>). A hook that throws is
 /// caught and logged by the scene, which goes on with the frame (see <see cref="Scene"/>); only
 /// <see cref="Awake"/> lets an exception through, so a scene that cannot start says so.
 /// </summary>
 public abstract class Component
 {
     private SceneObject? mSceneObject;
+    private List<Subscription>? mSubscriptions;
 
     public SceneObject SceneObject => mSceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -62,6 +66,24 @@ public abstract class Component
 
     public void StopAllCoroutines() => Scene.Routines.StopAll(this);
 
+    /// <summary>
+    /// Adds <paramref name="handler"/> to an event of <paramref name="source"/> now and removes it
+    /// when this component is destroyed, unless the source no longer exists by then
+    /// (<see cref="SourceStillExists"/>).
+    /// Meant for set-up, not for every frame: the record of the removal is allocated here.
+    /// </summary>
+    protected void Subscribe<TSource, THandler>(TSource source, THandler handler, Action<TSource, THandler> add, Action<TSource, THandler> remove)
+        where TSource : class
+        where THandler : Delegate
+    {
+        add(source, handler);
+        mSubscriptions ??= [];
+        mSubscriptions.Add(new Subscription(source, () => remove(source, handler)));
+    }
+
+    /// <summary>Whether a subscription on <paramref name="source"/> is removed when this component goes.</summary>
+    protected virtual bool SourceStillExists(object source) => source is not Component { IsDestroyed: true };
+
     public virtual void Awake()
     {
     }
@@ -91,6 +113,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.mSceneObject = null;
+        copy.mSubscriptions = null;
         copy.IsAwake = false;
         copy.IsDestroyed = false;
         return copy;
@@ -99,4 +122,22 @@ public abstract class Component
     internal void Attach(SceneObject sceneObject) => mSceneObject = sceneObject;
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal void ReleaseSubscriptions()
+    {
+        if (mSubscriptions is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < mSubscriptions.Count; i++)
+        {
+            if (SourceStillExists(mSubscriptions[i].Source))
+            {
+                mSubscriptions[i].Remove();
+            }
+        }
+
+        mSubscriptions = null;
+    }
 }

@@ -407,6 +407,8 @@ public sealed class Scene
         {
             Errors.Report(e, GameCall.Destroy, component.GetType());
         }
+
+        component.ReleaseSubscriptions();
     }
 
     private Camera? FindMainCamera()

@@ -17,11 +17,7 @@ public static class CourseColors
     public static readonly Color32 RisingPanel = new(150, 70, 160, 120);
     public static readonly Color32 Platform = new(90, 60, 150, 255);
     public static readonly Color32 PlatformAccent = new(200, 170, 240, 255);
-    public static readonly Color32 RingRed = new(230, 40, 60, 150);
-    public static readonly Color32 RingGreen = new(40, 210, 90, 150);
     public static readonly Color32 RingRim = new(245, 235, 255, 255);
-    public static readonly Color32 Silhouette = new(255, 0, 0, 255);
-    public static readonly Color32 Beam = new(255, 0, 0, 120);
     public static readonly Color32 Diamond = new(175, 245, 255, 255);
     public static readonly Color32 DiamondLine = new(200, 240, 255, 90);
     public static readonly Color32 Shards = new(200, 170, 255, 255);

@@ -3,6 +3,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
 using PoseRunner.Game.Dancer;
 
 namespace PoseRunner.Game.Content;
@@ -98,16 +99,16 @@ public static class CurtainContent
     private static AnimatorController BuildController()
     {
         var controller = new AnimatorController();
-        controller.AddTrigger("Idle");
-        controller.AddTrigger("Open");
-        controller.AddTrigger("Crash");
+        controller.AddTrigger(AnimatorTags.IDLE);
+        controller.AddTrigger(AnimatorTags.OPEN);
+        controller.AddTrigger(AnimatorTags.CRASH);
         int left = Definition.IndexOf(PanelL);
         int right = Definition.IndexOf(PanelR);
-        AddState(controller, "Idle", new PoseClip());
-        AddState(controller, "Open", new KeyframeClip(OpenLength, false)
+        AddState(controller, AnimatorTags.IDLE, new PoseClip());
+        AddState(controller, AnimatorTags.OPEN, new KeyframeClip(OpenLength, false)
             .AddOffsetKey(left, 0f, Vec3.Zero).AddOffsetKey(left, OpenLength, new Vec3(-OpenSlide, 0f, 0f))
             .AddOffsetKey(right, 0f, Vec3.Zero).AddOffsetKey(right, OpenLength, new Vec3(OpenSlide, 0f, 0f)));
-        AddState(controller, "Crash", new KeyframeClip(CrashLength, false)
+        AddState(controller, AnimatorTags.CRASH, new KeyframeClip(CrashLength, false)
             .AddRotationKey(left, 0f, Quat.Identity).AddRotationKey(left, CrashLength, Quat.Euler(80f, 0f, -10f))
             .AddRotationKey(right, 0f, Quat.Identity).AddRotationKey(right, CrashLength, Quat.Euler(80f, 0f, 10f)));
         return controller;

@@ -17,8 +17,6 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class DancerAnimatorContent
 {
-    public const string BlendParameter = "Blend";
-    public const string BonusParameter = "Bonus";
     public const string WaitState = "Wait";
     public const string WalkState = "Walk";
     public const string PrepareState = "Prepare";
@@ -97,8 +95,8 @@ public static class DancerAnimatorContent
             controller.AddBool(PoseStateNames.MirrorOf((PoseStates)i));
         }
 
-        controller.AddFloat(BlendParameter, NeutralAt);
-        controller.AddFloat(BonusParameter);
+        controller.AddFloat(AnimatorTags.BLEND, NeutralAt);
+        controller.AddFloat(AnimatorTags.BONUS);
     }
 
     // A shop figure re-sent while it plays (the character tab picks at random) is used up by
@@ -132,9 +130,9 @@ public static class DancerAnimatorContent
         BoneTurn[] figure = PoseTables.Of(pose);
         BoneTurn[] mirrored = PoseTables.Mirrored(figure);
         BoneTurn[] accent = PoseTables.BonusAccent();
-        AnimationClip straight = new BlendClip(BonusParameter, PoseClips.Still(figure), 0f, PoseClips.Still(figure, accent), NeutralAt);
-        AnimationClip inMirror = new BlendClip(BonusParameter, PoseClips.Still(mirrored), 0f, PoseClips.Still(mirrored, PoseTables.Mirrored(accent)), NeutralAt);
+        AnimationClip straight = new BlendClip(AnimatorTags.BONUS, PoseClips.Still(figure), 0f, PoseClips.Still(figure, accent), NeutralAt);
+        AnimationClip inMirror = new BlendClip(AnimatorTags.BONUS, PoseClips.Still(mirrored), 0f, PoseClips.Still(mirrored, PoseTables.Mirrored(accent)), NeutralAt);
         AnimationClip shown = new BoolSwitchClip(PoseStateNames.MirrorOf(pose), straight, inMirror);
-        return new BlendClip(BlendParameter, shown, 0f, neutral, NeutralAt);
+        return new BlendClip(AnimatorTags.BLEND, shown, 0f, neutral, NeutralAt);
     }
 }

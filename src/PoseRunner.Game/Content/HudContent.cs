@@ -31,9 +31,6 @@ public static class HudContent
     private static readonly Color32 BarFill = new(255, 200, 60, 255);
     private static readonly Color32 StarOff = new(90, 70, 120, 255);
     private static readonly Color32 StarOn = new(255, 210, 60, 255);
-    private static readonly Color32 RedGrade = new(255, 70, 80, 255);
-    private static readonly Color32 OrangeGrade = new(255, 160, 40, 255);
-    private static readonly Color32 GreenGrade = new(90, 230, 110, 255);
     private static readonly Color32 GuideColor = new(255, 255, 255, 220);
 
     /// <summary>The words shown after a graded static wall, in grade order (Red, Orange, Green).</summary>
@@ -100,7 +97,7 @@ public static class HudContent
 
     private static void BuildMatchFeedbacks(SceneObject slot, List<SceneObject> feedbacks)
     {
-        Color32[] colors = [RedGrade, OrangeGrade, GreenGrade];
+        Color32[] colors = [GradeColors.HudMiss, GradeColors.HudNear, GradeColors.HudMatch];
         for (int i = 0; i < GradeWords.Length; i++)
         {
             Text word = Label(slot, "MatchFeedback" + GradeWords[i], Middle, new Vec2(0f, 520f), new Vec2(900f, 180f), GradeWords[i], 130f, colors[i]);

@@ -40,8 +40,8 @@ public static class RingSetContent
         var set = root.AddComponent<DynamicRings>();
         set.dynamicRingType = type;
         set.TargetPoseHeights = [.. RingSetLayout.TargetPoseHeights];
-        set.RedMaterial = new Material(CourseColors.RingRed);
-        set.GreenMaterial = new Material(CourseColors.RingGreen);
+        set.RedMaterial = new Material(GradeColors.RingMiss);
+        set.GreenMaterial = new Material(GradeColors.RingMatch);
         var rim = new Material(CourseColors.RingRim);
         for (int i = 0; i < RingSetLayout.RingZ.Count; i++)
         {

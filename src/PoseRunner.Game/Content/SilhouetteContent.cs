@@ -14,7 +14,6 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class SilhouetteContent
 {
-    private const string BlendParameter = "Blend";
     private const float NeutralBlend = 0.5f;
 
     // A thin ray, one unit long before the silhouette stretches it back to the runner.
@@ -24,8 +23,8 @@ public static class SilhouetteContent
     public static AnimatorController Controller(PoseStates pose)
     {
         var controller = new AnimatorController();
-        controller.AddFloat(BlendParameter);
-        var blend = new BlendClip(BlendParameter, PoseClips.Still(PoseTables.Of(pose)), 0f, PoseClips.Still(PoseTables.Of(PoseStates.Default)), NeutralBlend);
+        controller.AddFloat(AnimatorTags.BLEND);
+        var blend = new BlendClip(AnimatorTags.BLEND, PoseClips.Still(PoseTables.Of(pose)), 0f, PoseClips.Still(PoseTables.Of(PoseStates.Default)), NeutralBlend);
         controller.AddState(pose.ToString(), blend);
         return controller;
     }
@@ -40,7 +39,7 @@ public static class SilhouetteContent
         var rig = figure.AddComponent(new Rig(DancerRig.Definition));
 
         // The glowing body the player reads: the dancer's own shape in the one grade colour.
-        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(CourseColors.Silhouette) { Glow = 1f }));
+        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = 1f }));
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;
@@ -48,7 +47,7 @@ public static class SilhouetteContent
 
         SceneObject beamParent = Shapes.Group(root, "BeamParent", new Vec3(0f, DancerRig.HipHeight, 0f));
         silhouette.BeamParent = beamParent.Transform;
-        silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), BeamSize, new Material(CourseColors.Beam)).GetComponent<MeshRenderer>()!;
+        silhouette.BeamGraphic = Shapes.Box(beamParent, "Beam", new Vec3(0f, 0f, 0.5f), BeamSize, new Material(GradeColors.SilhouetteMiss.WithAlpha(GradeColors.BeamAlpha))).GetComponent<MeshRenderer>()!;
 
         // The shape cue for players who cannot tell the grade colours apart; shown only with the colour aid on.
         silhouette.GradeCue = GradeCueContent.Build(root);

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.Content;
 
@@ -11,24 +12,19 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class SpectatorContent
 {
-    public const string IdleTrigger = "Idle";
-    public const string RoseTrigger = "Rose";
-    public const string DanceTrigger = "Dance";
-    public const string ApplauseTrigger = "Applause";
-
     private const float Crossfade = 0.2f;
 
     public static AnimatorController BuildController()
     {
         var controller = new AnimatorController();
-        controller.AddTrigger(IdleTrigger);
-        controller.AddTrigger(RoseTrigger);
-        controller.AddTrigger(DanceTrigger);
-        controller.AddTrigger(ApplauseTrigger);
-        AddReaction(controller, IdleTrigger, MotionClips.SpectatorIdle());
-        AddReaction(controller, RoseTrigger, MotionClips.SpectatorRose());
-        AddReaction(controller, DanceTrigger, MotionClips.SpectatorDance());
-        AddReaction(controller, ApplauseTrigger, MotionClips.SpectatorApplause());
+        controller.AddTrigger(AnimatorTags.IDLE);
+        controller.AddTrigger(AnimatorTags.ROSE);
+        controller.AddTrigger(AnimatorTags.AUDIENCE_DANCE);
+        controller.AddTrigger(AnimatorTags.APPLAUSE);
+        AddReaction(controller, AnimatorTags.IDLE, MotionClips.SpectatorIdle());
+        AddReaction(controller, AnimatorTags.ROSE, MotionClips.SpectatorRose());
+        AddReaction(controller, AnimatorTags.AUDIENCE_DANCE, MotionClips.SpectatorDance());
+        AddReaction(controller, AnimatorTags.APPLAUSE, MotionClips.SpectatorApplause());
         return controller;
     }
 

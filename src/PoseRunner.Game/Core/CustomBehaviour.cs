@@ -11,8 +11,10 @@ namespace PoseRunner.Game.Core;
 /// <summary>
 /// Base of every game component. <see cref="Initialize"/> is the one entry point: the hub (or the
 /// owner that the hub initialized) calls it once at start-up, and each override first stores the
-/// hub through the base, then initializes what it owns and subscribes to the events it needs.
-/// Subscriptions are removed in the destroy handler, and only while the hub is set.
+/// hub through the base, then initializes what it owns and subscribes to the events it needs
+/// through <see cref="Component.Subscribe{TSource, THandler}"/>, which removes them again when
+/// this component is destroyed (from the hub, and from other sources while they are not
+/// destroyed), so no destroy handler repeats the list.
 /// The engine hooks of <see cref="Component"/> (update, late update, triggers, destroy) follow.
 /// Engine components on the same object are looked up on first use and kept; a kept component
 /// that the engine destroyed is looked up again, and a look-up that finds nothing is repeated.
@@ -82,6 +84,12 @@ public abstract class CustomBehaviour : Component
 
     /// <summary>The hub; only valid after <see cref="Initialize"/>.</summary>
     protected GameManager Hub => GameManager ?? throw new InvalidOperationException($"{GetType().Name} was used before it was initialized.");
+
+    /// <summary>
+    /// The hub counts as present for as long as it is set, even when it goes in the same destroy:
+    /// a raise on it after that must reach no one who has gone.
+    /// </summary>
+    protected override bool SourceStillExists(object source) => ReferenceEquals(source, GameManager) || base.SourceStillExists(source);
 
     protected T? Cached<T>(ref T? cache) where T : Component
     {

@@ -14,28 +14,11 @@ public sealed class PlayerManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnDiamondValueChanged += OnDiamondValueChanged;
-        gameManager.RewardManager.OnNewDancerUnlocked += OnNewDancerUnlocked;
-        gameManager.RewardManager.OnNewPoseUnlocked += OnNewPoseUnlocked;
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnLevelSkipped += OnLevelSkipped;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnDiamondValueChanged -= OnDiamondValueChanged;
-        GameManager.OnStartGame -= OnStartGame;
-        GameManager.OnLevelSkipped -= OnLevelSkipped;
-        if (GameManager.RewardManager is { IsDestroyed: false } rewards)
-        {
-            rewards.OnNewDancerUnlocked -= OnNewDancerUnlocked;
-            rewards.OnNewPoseUnlocked -= OnNewPoseUnlocked;
-        }
+        Subscribe(gameManager, OnDiamondValueChanged, static (s, h) => s.OnDiamondValueChanged += h, static (s, h) => s.OnDiamondValueChanged -= h);
+        Subscribe(gameManager.RewardManager, OnNewDancerUnlocked, static (s, h) => s.OnNewDancerUnlocked += h, static (s, h) => s.OnNewDancerUnlocked -= h);
+        Subscribe(gameManager.RewardManager, OnNewPoseUnlocked, static (s, h) => s.OnNewPoseUnlocked += h, static (s, h) => s.OnNewPoseUnlocked -= h);
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnLevelSkipped, static (s, h) => s.OnLevelSkipped += h, static (s, h) => s.OnLevelSkipped -= h);
     }
 
     public void UpdateCoinCountData(int collectedCoin)

@@ -7,11 +7,6 @@ namespace PoseRunner.Game.Dancer;
 /// <summary>One spectator at the podium, reacting in its own way when the bonus road ends.</summary>
 public sealed class Audience : CustomBehaviour
 {
-    private const string IdleTrigger = "Idle";
-    private const string RoseTrigger = "Rose";
-    private const string DanceTrigger = "Dance";
-    private const string ApplauseTrigger = "Applause";
-
     public PodiumAudienceReactions Reaction;
 
     /// <summary>Only a rose thrower has one.</summary>
@@ -24,10 +19,10 @@ public sealed class Audience : CustomBehaviour
     public void Idle()
     {
         Animator animator = SpectatorAnimator;
-        animator.ResetTrigger(RoseTrigger);
-        animator.ResetTrigger(DanceTrigger);
-        animator.ResetTrigger(ApplauseTrigger);
-        animator.SetTrigger(IdleTrigger);
+        animator.ResetTrigger(AnimatorTags.ROSE);
+        animator.ResetTrigger(AnimatorTags.AUDIENCE_DANCE);
+        animator.ResetTrigger(AnimatorTags.APPLAUSE);
+        animator.SetTrigger(AnimatorTags.IDLE);
         if (Reaction == PodiumAudienceReactions.ThrowRose)
         {
             RoseParticle?.Stop();
@@ -52,13 +47,13 @@ public sealed class Audience : CustomBehaviour
 
     public void ThrowRose()
     {
-        Switch(RoseTrigger, IdleTrigger, DanceTrigger, ApplauseTrigger);
+        Switch(AnimatorTags.ROSE, AnimatorTags.IDLE, AnimatorTags.AUDIENCE_DANCE, AnimatorTags.APPLAUSE);
         RoseParticle?.Play();
     }
 
-    public void Dance() => Switch(DanceTrigger, IdleTrigger, RoseTrigger, ApplauseTrigger);
+    public void Dance() => Switch(AnimatorTags.AUDIENCE_DANCE, AnimatorTags.IDLE, AnimatorTags.ROSE, AnimatorTags.APPLAUSE);
 
-    public void Applause() => Switch(ApplauseTrigger, IdleTrigger, DanceTrigger, RoseTrigger);
+    public void Applause() => Switch(AnimatorTags.APPLAUSE, AnimatorTags.IDLE, AnimatorTags.AUDIENCE_DANCE, AnimatorTags.ROSE);
 
     private void Switch(string to, string first, string second, string third)
     {

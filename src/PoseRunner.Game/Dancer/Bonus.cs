@@ -17,8 +17,6 @@ namespace PoseRunner.Game.Dancer;
 /// </summary>
 public sealed class Bonus : CustomBehaviour
 {
-    private const string IdleTrigger = "Idle";
-    private const string DanceTrigger = "Dance";
     private const float PassedBeyond = 0.5f;
     private const float HeartFlightAhead = 3f;
     private const float HeartFlightDuration = 0.5f;
@@ -65,7 +63,7 @@ public sealed class Bonus : CustomBehaviour
 
     public void Reset()
     {
-        SetSpectatorsTo(IdleTrigger, DanceTrigger);
+        SetSpectatorsTo(AnimatorTags.IDLE, AnimatorTags.AUDIENCE_DANCE);
         mPoseChanged = false;
         mHit = false;
         mFinish = false;
@@ -86,7 +84,7 @@ public sealed class Bonus : CustomBehaviour
             return;
         }
 
-        SetSpectatorsTo(DanceTrigger, IdleTrigger);
+        SetSpectatorsTo(AnimatorTags.AUDIENCE_DANCE, AnimatorTags.IDLE);
         CollectParticle!.Play();
         FlyHeart();
         Hub.VibrationsManager.PlayVibration(HapticTypes.Warning);

@@ -15,9 +15,6 @@ namespace PoseRunner.Game.Dancer;
 /// </summary>
 public sealed class Curtain : CustomBehaviour
 {
-    private const string IdleTrigger = "Idle";
-    private const string OpenTrigger = "Open";
-    private const string CrashTrigger = "Crash";
     private const string SuccessText = "SUCCESS";
     private const string FailText = "FAIL";
 
@@ -44,36 +41,27 @@ public sealed class Curtain : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnBonusRoadStarted += OnBonusRoadStarted;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= OnStartGame;
-            GameManager.OnBonusRoadStarted -= OnBonusRoadStarted;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnBonusRoadStarted, static (s, h) => s.OnBonusRoadStarted += h, static (s, h) => s.OnBonusRoadStarted -= h);
     }
 
     public void OpenCurtain()
     {
-        Switch(OpenTrigger, IdleTrigger, CrashTrigger);
+        Switch(AnimatorTags.OPEN, AnimatorTags.IDLE, AnimatorTags.CRASH);
         PassStateLabel.Material.Color = SuccessColor;
         FeedbackText.Value = SuccessText;
     }
 
     public void CrashCurtain()
     {
-        Switch(CrashTrigger, IdleTrigger, OpenTrigger);
+        Switch(AnimatorTags.CRASH, AnimatorTags.IDLE, AnimatorTags.OPEN);
         PassStateLabel.Material.Color = FailColor;
         FeedbackText.Value = FailText;
     }
 
     public void ResetCurtain()
     {
-        Switch(IdleTrigger, CrashTrigger, OpenTrigger);
+        Switch(AnimatorTags.IDLE, AnimatorTags.CRASH, AnimatorTags.OPEN);
         PassStateLabel.Material.Color = FailColor;
         FeedbackText.Value = FailText;
         mHit = false;

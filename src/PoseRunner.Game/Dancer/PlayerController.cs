@@ -15,7 +15,6 @@ public sealed class PlayerController : CustomBehaviour
     private const float ResumeDelay = 3f;
     private const float NextPoseDelay = 0.25f;
 
-    /// <summary>A rising wall's reference sits one unit below its target height.</summary>
     /// <summary>How far below a rising wall's target height its bar sits.</summary>
     public const float DynamicWallReferenceDrop = 1f;
 
@@ -39,48 +38,24 @@ public sealed class PlayerController : CustomBehaviour
         BonusHeart.Initialize(gameManager);
         Player.Wait();
 
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnGameFinished += OnGameFinished;
-        gameManager.OnLevelFailed += OnLevelFailed;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnBonusRoadStarted += OnBonusRoadStarted;
-        gameManager.OnBonusRoadFinished += OnBonusRoadFinished;
-        gameManager.OnResumeGame += OnResumeGame;
-        gameManager.PoleManager.OnPoleStickCollected += OnPoleStickCollected;
-        gameManager.PoleManager.OnPoleHitObstacle += OnPoleHitObstacle;
-        gameManager.RewardManager.OnBonusCollected += OnBonusCollected;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnStartGame -= OnStartGame;
-        GameManager.OnGameFinished -= OnGameFinished;
-        GameManager.OnLevelFailed -= OnLevelFailed;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnBonusRoadStarted -= OnBonusRoadStarted;
-        GameManager.OnBonusRoadFinished -= OnBonusRoadFinished;
-        GameManager.OnResumeGame -= OnResumeGame;
-        if (GameManager.PoleManager is { IsDestroyed: false } poleManager)
-        {
-            poleManager.OnPoleStickCollected -= OnPoleStickCollected;
-            poleManager.OnPoleHitObstacle -= OnPoleHitObstacle;
-        }
-
-        if (GameManager.RewardManager is { IsDestroyed: false } rewardManager)
-        {
-            rewardManager.OnBonusCollected -= OnBonusCollected;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnGameFinished, static (s, h) => s.OnGameFinished += h, static (s, h) => s.OnGameFinished -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnBonusRoadStarted, static (s, h) => s.OnBonusRoadStarted += h, static (s, h) => s.OnBonusRoadStarted -= h);
+        Subscribe(gameManager, OnBonusRoadFinished, static (s, h) => s.OnBonusRoadFinished += h, static (s, h) => s.OnBonusRoadFinished -= h);
+        Subscribe(gameManager, OnResumeGame, static (s, h) => s.OnResumeGame += h, static (s, h) => s.OnResumeGame -= h);
+        Subscribe(gameManager.PoleManager, OnPoleStickCollected, static (s, h) => s.OnPoleStickCollected += h, static (s, h) => s.OnPoleStickCollected -= h);
+        Subscribe(gameManager.PoleManager, OnPoleHitObstacle, static (s, h) => s.OnPoleHitObstacle += h, static (s, h) => s.OnPoleHitObstacle -= h);
+        Subscribe(gameManager.RewardManager, OnBonusCollected, static (s, h) => s.OnBonusCollected += h, static (s, h) => s.OnBonusCollected -= h);
     }
 
     /// <summary>|current obstacle's target height − dancer's height|.</summary>
-    public float GetPlayerDistanceToProp() => MathF.Abs(ActivatedLevel.GetCurrentPoseTargetHeight() - DancerHeight);
+    public float GetPlayerDistanceToProp() => MathF.Abs(GetTargetHeightAbovePlayer());
+
+    /// <summary>Current obstacle's target height − dancer's height: positive while she is too low.</summary>
+    public float GetTargetHeightAbovePlayer() => ActivatedLevel.GetCurrentPoseTargetHeight() - DancerHeight;
 
     public float GetPlayerDistanceToDynamicWall() =>
         MathF.Abs(ActivatedLevel.GetCurrentPoseTargetHeight() - DynamicWallReferenceDrop - DancerHeight);

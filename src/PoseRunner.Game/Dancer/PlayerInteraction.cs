@@ -17,8 +17,6 @@ namespace PoseRunner.Game.Dancer;
 /// </summary>
 public sealed class PlayerInteraction : CustomBehaviour
 {
-    private const string BlendParameter = "Blend";
-    private const string BonusParameter = "Bonus";
     private const float NeutralBlend = 0.5f;
     private const float BlendPerUnitOfError = 0.5f;
     private const float CorrectFxDuration = 1f;
@@ -108,7 +106,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     public void Wait()
     {
         Animator animator = DancerAnimator;
-        animator.SetFloat(BlendParameter, NeutralBlend);
+        animator.SetFloat(AnimatorTags.BLEND, NeutralBlend);
         animator.ResetTrigger(AnimatorTags.LOST);
         animator.ResetTrigger(AnimatorTags.WIN);
         animator.ResetTrigger(AnimatorTags.WALK);
@@ -208,7 +206,7 @@ public sealed class PlayerInteraction : CustomBehaviour
     {
         CanUpdatePlayerPose = false;
         Invoke(mInvokeNextPose, delay);
-        float startBlend = DancerAnimator.GetFloat(BlendParameter);
+        float startBlend = DancerAnimator.GetFloat(AnimatorTags.BLEND);
         Obstacle current = ActivatedLevel.GetCurrentProp();
         if (delay > 0f)
         {
@@ -239,7 +237,7 @@ public sealed class PlayerInteraction : CustomBehaviour
             blend = current.Type == ObstacleTypes.StaticWall ? BlendForHeightError() : 0f;
         }
 
-        DancerAnimator.SetFloat(BlendParameter, blend);
+        DancerAnimator.SetFloat(AnimatorTags.BLEND, blend);
         FixPosePosition(blend);
         CanUpdatePlayerPose = true;
     }
@@ -285,7 +283,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         if (ActivatedLevel.GetCurrentProp().Type == ObstacleTypes.StaticWall)
         {
             float blend = BlendForHeightError();
-            DancerAnimator.SetFloat(BlendParameter, blend);
+            DancerAnimator.SetFloat(AnimatorTags.BLEND, blend);
             FixPosePosition(blend);
         }
         else
@@ -316,7 +314,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         StopPoseChange();
         ResetDancePoseTriggers();
         PlayNextBonusAnimation(0);
-        DancerAnimator.SetFloat(BlendParameter, 0f);
+        DancerAnimator.SetFloat(AnimatorTags.BLEND, 0f);
     }
 
     /// <summary>Starts bonus pose <paramref name="nextBonusPoseIndex"/>, switching to the other variant; every pose after the first comes with a spin.</summary>
@@ -328,7 +326,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         animator.SetTrigger(PoseStateNames.TriggerOf(pose.Pose));
         animator.SetBool(PoseStateNames.MirrorOf(pose.Pose), pose.IsMirror);
 
-        mTweenedBonus = animator.GetFloat(BonusParameter);
+        mTweenedBonus = animator.GetFloat(AnimatorTags.BONUS);
         float variant = mTweenedBonus < BonusVariantThreshold ? NeutralBlend : 0f;
         Sequence switchVariant = Scene.Tweens.Sequence();
         switchVariant.Append(Scene.Tweens.To(this, mReadTweenedBonus, mApplyTweenedBonus, variant, BonusSwitchDuration));
@@ -356,7 +354,7 @@ public sealed class PlayerInteraction : CustomBehaviour
         mIsInPosePreview = true;
         Runner.SetTwerkerActivationTo(false);
         PoseProperties properties = FindPose(pose);
-        DancerAnimator.SetFloat(BlendParameter, 0f);
+        DancerAnimator.SetFloat(AnimatorTags.BLEND, 0f);
         DancerAnimator.SetTrigger(PoseStateNames.TriggerOf(pose));
         Transform.LocalPosition = new Vec3(-properties.PosePosition.X, PreviewHeight, -properties.PosePosition.Z);
         Transform.LocalRotation = Quat.Euler(FacingCamera);
@@ -372,9 +370,9 @@ public sealed class PlayerInteraction : CustomBehaviour
 
         timer += Scene.Clock.DeltaTime;
         Animator animator = DancerAnimator;
-        float current = animator.GetFloat(BlendParameter);
+        float current = animator.GetFloat(AnimatorTags.BLEND);
         float blend = current + ((BlendForHeightError() - current) * Math.Min(timer / CatchUpDuration, 1f));
-        animator.SetFloat(BlendParameter, blend);
+        animator.SetFloat(AnimatorTags.BLEND, blend);
         FixPosePosition(blend);
         if (timer > CatchUpDuration)
         {
@@ -388,14 +386,14 @@ public sealed class PlayerInteraction : CustomBehaviour
     private void ApplyTweenedBlend(float value)
     {
         mTweenedBlend = value;
-        DancerAnimator.SetFloat(BlendParameter, value);
+        DancerAnimator.SetFloat(AnimatorTags.BLEND, value);
         FixPosePosition(value);
     }
 
     private void ApplyTweenedBonus(float value)
     {
         mTweenedBonus = value;
-        DancerAnimator.SetFloat(BonusParameter, value);
+        DancerAnimator.SetFloat(AnimatorTags.BONUS, value);
     }
 
     private void AllowPoseUpdate() => CanUpdatePlayerPose = true;

@@ -15,17 +15,8 @@ public sealed class Podium : CustomBehaviour
             Audiences[i].Initialize(gameManager);
         }
 
-        gameManager.OnBonusRoadFinished += OnBonusRoadFinished;
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnBonusRoadFinished -= OnBonusRoadFinished;
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(gameManager, OnBonusRoadFinished, static (s, h) => s.OnBonusRoadFinished += h, static (s, h) => s.OnBonusRoadFinished -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void ReactAudiences()

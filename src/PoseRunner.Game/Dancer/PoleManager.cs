@@ -22,15 +22,7 @@ public sealed class PoleManager : CustomBehaviour
             PoleSticks[i].Initialize(gameManager);
         }
 
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void PoleStickCollected(PoleStick stick) => OnPoleStickCollected?.Invoke(stick);

@@ -19,23 +19,10 @@ public sealed class Warp : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnLevelFailed += OnLevelFailed;
-        gameManager.OnResumeGame += OnResumeGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnLevelFailed -= OnLevelFailed;
-        GameManager.OnResumeGame -= OnResumeGame;
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
+        Subscribe(gameManager, OnResumeGame, static (s, h) => s.OnResumeGame += h, static (s, h) => s.OnResumeGame -= h);
     }
 
     public void StartMoving() => mIsMoving = true;

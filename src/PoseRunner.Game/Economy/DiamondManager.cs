@@ -48,17 +48,8 @@ public sealed class DiamondManager : CustomBehaviour
         base.Initialize(gameManager);
         mGeneratedDiamonds = [];
         DiamondObjectPool = new ObjectPool<Diamond>(MinPoolSize, MaxPoolSize, DiamondTemplate.SceneObject, DiamondPoolPassiveParent, mGeneratedDiamonds);
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= OnStartGame;
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void GenerateDiamond(Obstacle obstacle)

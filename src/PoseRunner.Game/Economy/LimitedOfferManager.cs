@@ -37,19 +37,9 @@ public sealed class LimitedOfferManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is { } hub)
-        {
-            hub.OnStartGame -= OnStartGame;
-            hub.OnLevelCompleted -= OnLevelCompleted;
-            hub.OnResetGame -= OnResetGame;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void OnStartGame() => CheckLimitedOfferActivation();

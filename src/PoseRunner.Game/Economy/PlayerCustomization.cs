@@ -52,30 +52,10 @@ public sealed class PlayerCustomization : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        OnPlayerCustomized += OnCustumize;
-        gameManager.RewardManager.OnNewDancerClaimed += OnNewDancerClaimed;
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.LimitedOfferManger.OnLimitedOfferRewarded += OnLimitedOfferRewarded;
-    }
-
-    public override void OnDestroy()
-    {
-        OnPlayerCustomized -= OnCustumize;
-        if (GameManager is not { } hub)
-        {
-            return;
-        }
-
-        hub.OnResetGame -= OnResetGame;
-        if (hub.RewardManager is { IsDestroyed: false } rewards)
-        {
-            rewards.OnNewDancerClaimed -= OnNewDancerClaimed;
-        }
-
-        if (hub.LimitedOfferManger is { IsDestroyed: false } offers)
-        {
-            offers.OnLimitedOfferRewarded -= OnLimitedOfferRewarded;
-        }
+        Subscribe(this, OnCustumize, static (s, h) => s.OnPlayerCustomized += h, static (s, h) => s.OnPlayerCustomized -= h);
+        Subscribe(gameManager.RewardManager, OnNewDancerClaimed, static (s, h) => s.OnNewDancerClaimed += h, static (s, h) => s.OnNewDancerClaimed -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager.LimitedOfferManger, OnLimitedOfferRewarded, static (s, h) => s.OnLimitedOfferRewarded += h, static (s, h) => s.OnLimitedOfferRewarded -= h);
     }
 
     public void PlayerCustomized(ShopType type, int id) => OnPlayerCustomized?.Invoke(type, id);

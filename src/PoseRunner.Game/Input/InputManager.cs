@@ -32,23 +32,10 @@ public sealed class InputManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnResumeGame += OnResumeGame;
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnCountdownFinished += OnCountdownFinished;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnStartGame -= OnStartGame;
-        GameManager.OnResumeGame -= OnResumeGame;
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnCountdownFinished -= OnCountdownFinished;
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnResumeGame, static (s, h) => s.OnResumeGame += h, static (s, h) => s.OnResumeGame -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnCountdownFinished, static (s, h) => s.OnCountdownFinished += h, static (s, h) => s.OnCountdownFinished -= h);
     }
 
     public override void Update() => IsUIOverride = Scene.EventSystem.IsPointerOverUI();

@@ -30,7 +30,7 @@ public sealed class TapOnTime : GameMechanic
     {
         base.Initialize(gameOptions);
         InitializeCustomOptions();
-        Hub.InputManager.OnTouched += OnTouched;
+        Subscribe(Hub.InputManager, OnTouched, static (s, h) => s.OnTouched += h, static (s, h) => s.OnTouched -= h);
     }
 
     public override void InitializeCustomOptions()
@@ -47,14 +47,6 @@ public sealed class TapOnTime : GameMechanic
         {
             mCurrentTarget = Scene.Instantiate(Target3D.SceneObject, TargetPosition, Quat.Identity).GetComponent<Target>()!;
             mCurrentTarget.Initialize(Hub);
-        }
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is { InputManager: { IsDestroyed: false } inputManager })
-        {
-            inputManager.OnTouched -= OnTouched;
         }
     }
 

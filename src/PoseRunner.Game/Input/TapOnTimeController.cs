@@ -52,24 +52,11 @@ public sealed class TapOnTimeController : CustomBehaviour
         mScaleWidth = ScaleRect.Size.X;
         FarRigth = mScaleWidth * 0.5f;
         FarLeft = mScaleWidth * -0.5f;
-        gameManager.OnCountdownFinished += OnCountdownFinished;
-        gameManager.OnGameFinished += OnGameFinished;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnLevelFailed += OnLevelFailed;
+        Subscribe(gameManager, OnCountdownFinished, static (s, h) => s.OnCountdownFinished += h, static (s, h) => s.OnCountdownFinished -= h);
+        Subscribe(gameManager, OnGameFinished, static (s, h) => s.OnGameFinished += h, static (s, h) => s.OnGameFinished -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
         UpdatePointerSpeed();
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnCountdownFinished -= OnCountdownFinished;
-        GameManager.OnGameFinished -= OnGameFinished;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnLevelFailed -= OnLevelFailed;
     }
 
     public override void Update()

@@ -13,8 +13,6 @@ namespace PoseRunner.Game.Input;
 /// </summary>
 public sealed class Target : CustomBehaviour
 {
-    public const string SpeedParameter = "Speed";
-
     private const float ReloadFadeDuration = 1f;
     private const float SpeedRestoreDelay = 2f;
     private static readonly Color32 Grey = new(128, 128, 128, 255);
@@ -35,24 +33,11 @@ public sealed class Target : CustomBehaviour
 
         // Like the bar, the first tap is accepted at once.
         mLastFireTime = -FireInterval;
-        gameManager.OnCountdownFinished += OnCountdownFinished;
-        gameManager.OnGameFinished += OnGameFinished;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnLevelFailed += OnLevelFailed;
+        Subscribe(gameManager, OnCountdownFinished, static (s, h) => s.OnCountdownFinished += h, static (s, h) => s.OnCountdownFinished -= h);
+        Subscribe(gameManager, OnGameFinished, static (s, h) => s.OnGameFinished += h, static (s, h) => s.OnGameFinished -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
         ReloadIcon.SceneObject.SetActive(false);
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnCountdownFinished -= OnCountdownFinished;
-        GameManager.OnGameFinished -= OnGameFinished;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnLevelFailed -= OnLevelFailed;
     }
 
     public void SetMultiplier(float multiplier) => Multiplier = multiplier;
@@ -69,7 +54,7 @@ public sealed class Target : CustomBehaviour
         Hub.TargetPressed(Multiplier);
         Hub.CameraManager.CameraShake(0f, 0.5f);
         Hub.VibrationsManager.Vibrate();
-        GetComponent<Animator>()?.SetFloat(SpeedParameter, 0f);
+        GetComponent<Animator>()?.SetFloat(AnimatorTags.SPEED, 0f);
 
         ReloadIcon.SceneObject.SetActive(true);
         Scene.Tweens.Sequence()
@@ -85,7 +70,7 @@ public sealed class Target : CustomBehaviour
 
     private void HideReloadIcon() => ReloadIcon.SceneObject.SetActive(false);
 
-    private void RestoreSpeed() => GetComponent<Animator>()?.SetFloat(SpeedParameter, 1f);
+    private void RestoreSpeed() => GetComponent<Animator>()?.SetFloat(AnimatorTags.SPEED, 1f);
 
     private void OnCountdownFinished() => mCountdownFinished = true;
 

@@ -28,16 +28,11 @@ public sealed class DynamicWall : Obstacle
     {
         base.Initialize(gameManager);
         InitializeParts(gameManager);
-        gameManager.OnStartGame += Animate;
+        Subscribe(gameManager, Animate, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
     public override void OnDestroy()
     {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= Animate;
-        }
-
         // A looping sequence outlives its tweens' targets; left running it would keep this
         // obstacle, and every one laid out before it, alive for good.
         sequence.Kill();

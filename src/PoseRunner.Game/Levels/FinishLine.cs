@@ -35,17 +35,8 @@ public sealed class FinishLine : CustomBehaviour
         }
 
         UpdatePosition();
-        gameManager.OnStartGame += OnStartGame;
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= OnStartGame;
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void UpdatePosition()

@@ -36,23 +36,10 @@ public sealed class LevelManager : CustomBehaviour
         ActivatedLevelNumber = CurrentLevelNumber;
         ActivateCurrentLevel();
 
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnLevelFailed += OnLevelFailed;
-        gameManager.OnStartGame += OnStartGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnLevelFailed -= OnLevelFailed;
-        GameManager.OnStartGame -= OnStartGame;
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
     public LevelSet GetCurrentLevelSet() => LevelSets[mLevelSetId];

@@ -20,23 +20,8 @@ public sealed class LevelStarProgress : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.PlayerController.OnObstacleMatched += OnObstacleMatched;
-        gameManager.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        if (GameManager.PlayerController is { IsDestroyed: false } controller)
-        {
-            controller.OnObstacleMatched -= OnObstacleMatched;
-        }
-
-        GameManager.OnResetGame -= OnResetGame;
+        Subscribe(gameManager.PlayerController, OnObstacleMatched, static (s, h) => s.OnObstacleMatched += h, static (s, h) => s.OnObstacleMatched -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public int GetGainedStarPoint(MatchTypes matchType, ObstacleTypes obstacleType) =>

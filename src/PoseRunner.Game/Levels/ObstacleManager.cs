@@ -22,16 +22,7 @@ public sealed class ObstacleManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.PlayerController.OnObstacleMatched += OnObstacleMatched;
-    }
-
-    public override void OnDestroy()
-    {
-        PlayerController? controller = GameManager?.PlayerController;
-        if (controller is not null && !controller.IsDestroyed)
-        {
-            controller.OnObstacleMatched -= OnObstacleMatched;
-        }
+        Subscribe(gameManager.PlayerController, OnObstacleMatched, static (s, h) => s.OnObstacleMatched += h, static (s, h) => s.OnObstacleMatched -= h);
     }
 
     public void BreakProp()

@@ -26,18 +26,10 @@ public sealed class RoadManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnResetGame += OnResetGame;
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
         InitializeRoads();
         InitializeFinishLine();
         Warp.Initialize(gameManager);
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnResetGame -= OnResetGame;
-        }
     }
 
     public void InitializeRoads()

@@ -22,15 +22,7 @@ public sealed class RotatingWall : Obstacle
     {
         base.Initialize(gameManager);
         InitializeParts(gameManager);
-        gameManager.OnStartGame += Rotate;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnStartGame -= Rotate;
-        }
+        Subscribe(gameManager, Rotate, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
     public override void Activate(int order)

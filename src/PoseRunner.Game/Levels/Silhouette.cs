@@ -2,6 +2,7 @@ using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
 
@@ -16,8 +17,6 @@ namespace PoseRunner.Game.Levels;
 /// </summary>
 public sealed class Silhouette : CustomBehaviour
 {
-    private const string BlendParameter = "Blend";
-    private const byte BeamAlpha = 120;
     private const float DynamicWallWarningDistance = 0.6f;
 
     // Below this point of the orange-to-red shade the aid's cue reads as a near miss, above it as a miss.
@@ -36,9 +35,6 @@ public sealed class Silhouette : CustomBehaviour
     /// <summary>The colour aid's mark over the figure; none on a silhouette built without one.</summary>
     public GradeCue? GradeCue;
 
-    private readonly Color32 mGreen = new(0, 195, 0, 255);
-    private readonly Color32 mOrange = new(222, 255, 0, 255);
-    private readonly Color32 mRed = new(255, 0, 0, 255);
     private bool mIsActive;
     private Animator? mAnimator;
 
@@ -93,7 +89,7 @@ public sealed class Silhouette : CustomBehaviour
     /// <summary>Follows the dancer each time her pose is re-centred: same blend, same sideways shift, same height.</summary>
     public void UpdatePropertiesBasedOnPlayer(float blendValue, Vec3 from, Vec3 to, float playerYPos)
     {
-        SilhouetteAnimator.SetFloat(BlendParameter, blendValue);
+        SilhouetteAnimator.SetFloat(AnimatorTags.BLEND, blendValue);
         Vec3 local = Transform.LocalPosition;
         Transform.LocalPosition = Vec3.Lerp(new Vec3(from.X, local.Y, local.Z), new Vec3(to.X, local.Y, local.Z), 2f * blendValue);
         Transform.LocalPosition = new Vec3(Transform.Position.X, playerYPos, Transform.LocalPosition.Z);
@@ -124,7 +120,7 @@ public sealed class Silhouette : CustomBehaviour
                 PaintGrade(MatchTypes.Green);
                 break;
             case ObstacleTypes.StaticWall when !controller.IsPlayerPosMatchingWithProp():
-                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(BlendParameter);
+                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(AnimatorTags.BLEND);
                 float t = Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f);
                 PaintShade(t);
                 break;
@@ -134,7 +130,7 @@ public sealed class Silhouette : CustomBehaviour
         }
     }
 
-    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : mRed;
+    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : GradeColors.SilhouetteMiss;
 
     /// <summary>The colour aid while it is switched on, else null.</summary>
     private ColorAid? Aid => Hub.ColorAid is { IsOn: true } aid ? aid : null;
@@ -142,7 +138,7 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintGrade(MatchTypes grade)
     {
         ColorAid? aid = Aid;
-        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? mGreen : mRed);
+        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? GradeColors.SilhouetteMatch : GradeColors.SilhouetteMiss);
         Paint(color);
         ShowCue(aid is not null, grade, color);
     }
@@ -150,11 +146,11 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintShade(float t)
     {
         ColorAid? aid = Aid;
-        Color32 near = aid?.NearColor ?? mOrange;
-        Color32 miss = aid?.MissColor ?? mRed;
+        Color32 near = aid?.NearColor ?? GradeColors.SilhouetteNear;
+        Color32 miss = aid?.MissColor ?? GradeColors.SilhouetteMiss;
         Color32 color = Color32.Lerp(near, miss, t);
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(BeamAlpha), miss.WithAlpha(BeamAlpha), t);
+        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(GradeColors.BeamAlpha), miss.WithAlpha(GradeColors.BeamAlpha), t);
         ShowCue(aid is not null, t < NearMissShade ? MatchTypes.Orange : MatchTypes.Red, color);
     }
 
@@ -178,6 +174,6 @@ public sealed class Silhouette : CustomBehaviour
     private void Paint(Color32 color)
     {
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = color.WithAlpha(BeamAlpha);
+        BeamGraphic.Material.Color = color.WithAlpha(GradeColors.BeamAlpha);
     }
 }

@@ -24,15 +24,7 @@ public sealed class TriggerController : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.OnLevelFailed += OnLevelFailed;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnLevelFailed -= OnLevelFailed;
-        }
+        Subscribe(gameManager, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
     }
 
     public void Activate(Obstacle baseObstacle)
@@ -115,7 +107,6 @@ public sealed class TriggerController : CustomBehaviour
                 Vibrate(dist > Constants.POSE_MATCH_ORANGE_THRESHOLD ? HapticTypes.Failure : HapticTypes.MediumImpact);
                 break;
             case ObstacleTypes.RotatingWall or ObstacleTypes.DynamicWall:
-                Scene.Log.Info("NotFailOnRed:" + mBaseObstacle.Type.ToString());
                 mBaseObstacle.TriggerExitControl!.IsEnteredTrigger = true;
                 Report(MatchTypes.Red);
                 Vibrate(HapticTypes.Failure);

@@ -94,15 +94,15 @@ public sealed class AdsManager : CustomBehaviour
     {
         IAdsService service = Scene.Services.Ads;
         mService = service;
-        service.Initialized += OnInitialized;
-        service.AdLoaded += OnBannerLoaded;
-        service.AdFailed += OnBannerFailed;
-        service.InterstitialDismissed += OnInterstitialDismissed;
-        service.RewardedVideoLoaded += OnRewardedVideoLoaded;
-        service.RewardedVideoShown += OnRewardedVideoShown;
-        service.RewardedVideoFailedToPlay += OnFailedToPlay;
-        service.RewardedVideoFailed += OnFailedToPlay;
-        service.RewardedVideoClosed += OnRewardedClosed;
+        Subscribe(service, OnInitialized, static (s, h) => s.Initialized += h, static (s, h) => s.Initialized -= h);
+        Subscribe(service, OnBannerLoaded, static (s, h) => s.AdLoaded += h, static (s, h) => s.AdLoaded -= h);
+        Subscribe(service, OnBannerFailed, static (s, h) => s.AdFailed += h, static (s, h) => s.AdFailed -= h);
+        Subscribe(service, OnInterstitialDismissed, static (s, h) => s.InterstitialDismissed += h, static (s, h) => s.InterstitialDismissed -= h);
+        Subscribe(service, OnRewardedVideoLoaded, static (s, h) => s.RewardedVideoLoaded += h, static (s, h) => s.RewardedVideoLoaded -= h);
+        Subscribe(service, OnRewardedVideoShown, static (s, h) => s.RewardedVideoShown += h, static (s, h) => s.RewardedVideoShown -= h);
+        Subscribe(service, OnFailedToPlay, static (s, h) => s.RewardedVideoFailedToPlay += h, static (s, h) => s.RewardedVideoFailedToPlay -= h);
+        Subscribe(service, OnFailedToPlay, static (s, h) => s.RewardedVideoFailed += h, static (s, h) => s.RewardedVideoFailed -= h);
+        Subscribe(service, OnRewardedClosed, static (s, h) => s.RewardedVideoClosed += h, static (s, h) => s.RewardedVideoClosed -= h);
         service.Initialize(_rewardedVideoAdUnits, _bannerAdUnits, _interstitialAdUnits);
         service.SetRewardedResultCallback(RewardedAdResultCallback);
     }
@@ -117,15 +117,6 @@ public sealed class AdsManager : CustomBehaviour
             return;
         }
 
-        service.Initialized -= OnInitialized;
-        service.AdLoaded -= OnBannerLoaded;
-        service.AdFailed -= OnBannerFailed;
-        service.InterstitialDismissed -= OnInterstitialDismissed;
-        service.RewardedVideoLoaded -= OnRewardedVideoLoaded;
-        service.RewardedVideoShown -= OnRewardedVideoShown;
-        service.RewardedVideoFailedToPlay -= OnFailedToPlay;
-        service.RewardedVideoFailed -= OnFailedToPlay;
-        service.RewardedVideoClosed -= OnRewardedClosed;
         service.SetRewardedResultCallback(null);
         mInterstitialTimerTween.Kill();
     }

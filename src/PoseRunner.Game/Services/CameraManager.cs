@@ -57,37 +57,14 @@ public sealed class CameraManager : CustomBehaviour
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
-        gameManager.PoleManager.OnPoleStickCollected += OnPoleStickCollected;
-        gameManager.PoleManager.OnPoleHitObstacle += OnPoleHitObstacle;
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnBonusRoadStarted += OnBonusRoadStarted;
-        gameManager.OnBonusRoadFinished += OnBonusRoadFinished;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.PlayerController.OnObstacleMatched += OnObstacleMatched;
+        Subscribe(gameManager.PoleManager, OnPoleStickCollected, static (s, h) => s.OnPoleStickCollected += h, static (s, h) => s.OnPoleStickCollected -= h);
+        Subscribe(gameManager.PoleManager, OnPoleHitObstacle, static (s, h) => s.OnPoleHitObstacle += h, static (s, h) => s.OnPoleHitObstacle -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnBonusRoadStarted, static (s, h) => s.OnBonusRoadStarted += h, static (s, h) => s.OnBonusRoadStarted -= h);
+        Subscribe(gameManager, OnBonusRoadFinished, static (s, h) => s.OnBonusRoadFinished += h, static (s, h) => s.OnBonusRoadFinished -= h);
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager.PlayerController, OnObstacleMatched, static (s, h) => s.OnObstacleMatched += h, static (s, h) => s.OnObstacleMatched -= h);
         InitializeCustomOptions();
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        if (GameManager.PoleManager is { IsDestroyed: false } poleManager)
-        {
-            poleManager.OnPoleStickCollected -= OnPoleStickCollected;
-            poleManager.OnPoleHitObstacle -= OnPoleHitObstacle;
-        }
-
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnBonusRoadStarted -= OnBonusRoadStarted;
-        GameManager.OnBonusRoadFinished -= OnBonusRoadFinished;
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        if (GameManager.PlayerController is { IsDestroyed: false } playerController)
-        {
-            playerController.OnObstacleMatched -= OnObstacleMatched;
-        }
     }
 
     /// <summary>

@@ -33,21 +33,9 @@ public sealed class Confetti : CustomBehaviour
         ConfettiDict[nameof(ConfettiTypes.Directional)] = Directional;
         ConfettiDict[nameof(ConfettiTypes.Explosion)] = Explosion;
         ConfettiDict[nameof(ConfettiTypes.Fountain)] = Fountain;
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-        gameManager.OnResetGame += OnResetGame;
-        gameManager.OnBonusRoadFinished += OnBonusRoadFinished;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is null)
-        {
-            return;
-        }
-
-        GameManager.OnLevelCompleted -= OnLevelCompleted;
-        GameManager.OnResetGame -= OnResetGame;
-        GameManager.OnBonusRoadFinished -= OnBonusRoadFinished;
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(gameManager, OnBonusRoadFinished, static (s, h) => s.OnBonusRoadFinished += h, static (s, h) => s.OnBonusRoadFinished -= h);
     }
 
     public void ActivateConfetties()

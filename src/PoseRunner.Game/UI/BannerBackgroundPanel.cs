@@ -12,17 +12,8 @@ public sealed class BannerBackgroundPanel : UIPanel
     public override void Initialize(UIManager uiManager)
     {
         base.Initialize(uiManager);
-        Hub.AdsManager.OnBannerShowed += OnBannerShowed;
-        Hub.AdsManager.OnBannerHided += OnBannerHide;
-    }
-
-    public override void OnDestroy()
-    {
-        if (UIManager is not null && GameManager?.AdsManager is { } ads)
-        {
-            ads.OnBannerShowed -= OnBannerShowed;
-            ads.OnBannerHided -= OnBannerHide;
-        }
+        Subscribe(Hub.AdsManager, OnBannerShowed, static (s, h) => s.OnBannerShowed += h, static (s, h) => s.OnBannerShowed -= h);
+        Subscribe(Hub.AdsManager, OnBannerHide, static (s, h) => s.OnBannerHided += h, static (s, h) => s.OnBannerHided -= h);
     }
 
     /// <summary>Keeps the strip's width and takes the banner's height as the advertising pacing computed it.</summary>

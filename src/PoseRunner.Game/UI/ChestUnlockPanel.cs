@@ -83,15 +83,7 @@ public sealed class ChestUnlockPanel : UIPanel
         }
 
         ChestKeys.Initialize(Hub);
-        Hub.ChestManager.OnChestRewarded += OnChestRewarded;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager?.ChestManager is { IsDestroyed: false } chests)
-        {
-            chests.OnChestRewarded -= OnChestRewarded;
-        }
+        Subscribe(Hub.ChestManager, OnChestRewarded, static (s, h) => s.OnChestRewarded += h, static (s, h) => s.OnChestRewarded -= h);
     }
 
     public void OnChestRewarded(ShopItem? shopItem)

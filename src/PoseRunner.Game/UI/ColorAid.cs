@@ -1,5 +1,6 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Storage;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.UI;
@@ -17,13 +18,13 @@ public sealed class ColorAid : CustomBehaviour
     public const string COLOR_AID_STATE = "ColorAidState";
 
     /// <summary>Shown for a match (green in the designed look).</summary>
-    public Color32 MatchColor = new(0, 114, 178, 255);
+    public Color32 MatchColor = GradeColors.AidMatch;
 
     /// <summary>Shown for a near miss (orange in the designed look).</summary>
-    public Color32 NearColor = new(240, 228, 66, 255);
+    public Color32 NearColor = GradeColors.AidNear;
 
     /// <summary>Shown for a miss (red in the designed look).</summary>
-    public Color32 MissColor = new(213, 94, 0, 255);
+    public Color32 MissColor = GradeColors.AidMiss;
 
     public bool IsOn { get; private set; }
 

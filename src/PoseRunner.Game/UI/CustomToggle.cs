@@ -38,13 +38,7 @@ public class CustomToggle : Toggle
     public override void Awake()
     {
         base.Awake();
-        OnValueChanged += OnSelected;
-    }
-
-    public override void OnDestroy()
-    {
-        OnValueChanged -= OnSelected;
-        base.OnDestroy();
+        Subscribe(this, OnSelected, static (s, h) => s.OnValueChanged += h, static (s, h) => s.OnValueChanged -= h);
     }
 
     public virtual void Initialize(UIManager uiManager, Action onSelect, bool active)

@@ -59,16 +59,16 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         base.Initialize(uiManager);
         ButtonSwitchCamera.Initialize(uiManager, OnButtonClickedSwitchCamera, true);
         GameManager hub = Hub;
-        hub.OnStartGame += OnStartGame;
-        hub.OnGameFinished += OnGameFinished;
-        hub.OnResetGame += OnResetGame;
-        hub.OnResumeGame += OnResumeGame;
-        hub.OnLevelCompleted += OnLevelCompleted;
-        hub.ChestManager.OnKeyCollected += OnKeyCollected;
-        hub.LimitedOfferManger.OnLimitedOfferCollected += OnLimitedOfferCollected;
-        hub.DiamondManager.OnDiamondGained += OnDiamondGained;
-        hub.DiamondManager.OnDiamondLost += OnDiamondLost;
-        hub.PlayerController.OnObstacleMatched += OnObstacleMatched;
+        Subscribe(hub, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(hub, OnGameFinished, static (s, h) => s.OnGameFinished += h, static (s, h) => s.OnGameFinished -= h);
+        Subscribe(hub, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(hub, OnResumeGame, static (s, h) => s.OnResumeGame += h, static (s, h) => s.OnResumeGame -= h);
+        Subscribe(hub, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(hub.ChestManager, OnKeyCollected, static (s, h) => s.OnKeyCollected += h, static (s, h) => s.OnKeyCollected -= h);
+        Subscribe(hub.LimitedOfferManger, OnLimitedOfferCollected, static (s, h) => s.OnLimitedOfferCollected += h, static (s, h) => s.OnLimitedOfferCollected -= h);
+        Subscribe(hub.DiamondManager, OnDiamondGained, static (s, h) => s.OnDiamondGained += h, static (s, h) => s.OnDiamondGained -= h);
+        Subscribe(hub.DiamondManager, OnDiamondLost, static (s, h) => s.OnDiamondLost += h, static (s, h) => s.OnDiamondLost -= h);
+        Subscribe(hub.PlayerController, OnObstacleMatched, static (s, h) => s.OnObstacleMatched += h, static (s, h) => s.OnObstacleMatched -= h);
         mHideMatchFeedbacks = new Action[MatchFeedbacks.Count];
         for (int i = 0; i < MatchFeedbacks.Count; i++)
         {
@@ -89,40 +89,6 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
         LevelStarProgress.Initialize(Hub);
         DeactivateGuide();
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not { } hub)
-        {
-            return;
-        }
-
-        hub.OnStartGame -= OnStartGame;
-        hub.OnGameFinished -= OnGameFinished;
-        hub.OnResetGame -= OnResetGame;
-        hub.OnResumeGame -= OnResumeGame;
-        hub.OnLevelCompleted -= OnLevelCompleted;
-        if (hub.ChestManager is { IsDestroyed: false } chests)
-        {
-            chests.OnKeyCollected -= OnKeyCollected;
-        }
-
-        if (hub.LimitedOfferManger is { IsDestroyed: false } offers)
-        {
-            offers.OnLimitedOfferCollected -= OnLimitedOfferCollected;
-        }
-
-        if (hub.DiamondManager is { IsDestroyed: false } diamonds)
-        {
-            diamonds.OnDiamondGained -= OnDiamondGained;
-            diamonds.OnDiamondLost -= OnDiamondLost;
-        }
-
-        if (hub.PlayerController is { IsDestroyed: false } controller)
-        {
-            controller.OnObstacleMatched -= OnObstacleMatched;
-        }
     }
 
     public override void ShowPanel()
@@ -163,6 +129,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void OnDiamondLost() => AnimateDiamondLost();
 
+    // The grade's words are shown by the runner's reaction (Player.MatchCorrect calls ShowMatchFeedback).
     public void OnObstacleMatched(MatchTypes matchType, ObstacleTypes obstacleType)
     {
     }

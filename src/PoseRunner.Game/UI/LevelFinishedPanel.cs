@@ -76,31 +76,13 @@ public sealed class LevelFinishedPanel : UIPanel
         ButtonFailSkipIgnore.Initialize(uiManager, OnButtonClickedFailSkipIgnore, true);
 
         GameManager hub = Hub;
-        hub.OnLevelCompleted += OnLevelCompleted;
-        hub.OnLevelFailed += OnLevelFailed;
-        hub.OnBonusRoadFinished += OnBonusRoadFinished;
+        Subscribe(hub, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
+        Subscribe(hub, OnLevelFailed, static (s, h) => s.OnLevelFailed += h, static (s, h) => s.OnLevelFailed -= h);
+        Subscribe(hub, OnBonusRoadFinished, static (s, h) => s.OnBonusRoadFinished += h, static (s, h) => s.OnBonusRoadFinished -= h);
         AdsManager ads = hub.AdsManager;
-        ads.OnRewardedReady += OnRewardedReady;
-        ads.OnRewardedPreparing += OnRewardedPreparing;
-        ads.OnRewardedSkipped += OnRewardedSkipped;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not { } hub)
-        {
-            return;
-        }
-
-        hub.OnLevelCompleted -= OnLevelCompleted;
-        hub.OnLevelFailed -= OnLevelFailed;
-        hub.OnBonusRoadFinished -= OnBonusRoadFinished;
-        if (hub.AdsManager is { IsDestroyed: false } ads)
-        {
-            ads.OnRewardedReady -= OnRewardedReady;
-            ads.OnRewardedPreparing -= OnRewardedPreparing;
-            ads.OnRewardedSkipped -= OnRewardedSkipped;
-        }
+        Subscribe(ads, OnRewardedReady, static (s, h) => s.OnRewardedReady += h, static (s, h) => s.OnRewardedReady -= h);
+        Subscribe(ads, OnRewardedPreparing, static (s, h) => s.OnRewardedPreparing += h, static (s, h) => s.OnRewardedPreparing -= h);
+        Subscribe(ads, OnRewardedSkipped, static (s, h) => s.OnRewardedSkipped += h, static (s, h) => s.OnRewardedSkipped -= h);
     }
 
     /// <summary>A won level without a chest prize or limited offer.</summary>

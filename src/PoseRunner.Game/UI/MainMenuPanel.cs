@@ -54,15 +54,7 @@ public sealed class MainMenuPanel : UIPanel, IPointerDownHandler, IPointerUpHand
         ButtonPurchaseCoin.Initialize(uiManager, OnButtonClickedPurchaseCoin, active: true);
         ButtonRemoveAds.Initialize(uiManager, OnButtonClickedRemoveAds, active: false);
         InitializeCustomOptions();
-        Hub.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(Hub, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public void InitializeCustomOptions()

@@ -23,17 +23,8 @@ public abstract class RewardedOfferPanel : UIPanel
         base.Initialize(uiManager);
         ButtonLose.Initialize(uiManager, OnButtonClickedLose, active: true);
         ButtonClaim.Initialize(uiManager, OnButtonClickedClaim, active: true);
-        Hub.AdsManager.OnRewardedReady += OnRewardedReady;
-        Hub.AdsManager.OnRewardedPreparing += OnRewardedPreparing;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager?.AdsManager is { IsDestroyed: false } ads)
-        {
-            ads.OnRewardedReady -= OnRewardedReady;
-            ads.OnRewardedPreparing -= OnRewardedPreparing;
-        }
+        Subscribe(Hub.AdsManager, OnRewardedReady, static (s, h) => s.OnRewardedReady += h, static (s, h) => s.OnRewardedReady -= h);
+        Subscribe(Hub.AdsManager, OnRewardedPreparing, static (s, h) => s.OnRewardedPreparing += h, static (s, h) => s.OnRewardedPreparing -= h);
     }
 
     public override void ShowPanel()

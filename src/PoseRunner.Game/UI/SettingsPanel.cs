@@ -35,15 +35,7 @@ public sealed class SettingsPanel : UIPanel
         mToggleMusicBg = ToggleMusic.ChildImage;
         mToggleVibrationBg = ToggleVibration.ChildImage;
         mToggleColorAidBg = ToggleColorAid.ChildImage;
-        Hub.OnResetGame += OnResetGame;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is not null)
-        {
-            GameManager.OnResetGame -= OnResetGame;
-        }
+        Subscribe(Hub, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
     }
 
     public override void ShowPanel()

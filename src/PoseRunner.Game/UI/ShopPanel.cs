@@ -43,7 +43,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         {
             ShopToggle toggle = mToggles[i];
             toggle.Initialize(uiManager, OnToggleClicked, active: true);
-            toggle.OnValueChanged += TogglePressed;
+            Subscribe(toggle, TogglePressed, static (s, h) => s.OnValueChanged += h, static (s, h) => s.OnValueChanged -= h);
         }
 
         for (int i = 0; i < UIShopTabs.Count; i++)
@@ -51,17 +51,8 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
             UIShopTabs[i].Initialize(Hub);
         }
 
-        Hub.OnResetGame += OnResetGame;
-        Hub.OnDiamondValueChanged += OnDiamondValueChanged;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is { } hub)
-        {
-            hub.OnResetGame -= OnResetGame;
-            hub.OnDiamondValueChanged -= OnDiamondValueChanged;
-        }
+        Subscribe(Hub, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
+        Subscribe(Hub, OnDiamondValueChanged, static (s, h) => s.OnDiamondValueChanged += h, static (s, h) => s.OnDiamondValueChanged -= h);
     }
 
     public override void ShowPanel()

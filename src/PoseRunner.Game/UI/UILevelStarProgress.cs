@@ -37,17 +37,9 @@ public sealed class UILevelStarProgress : CustomBehaviour
         base.Initialize(gameManager);
         mPendingFills = new Queue<float>();
         mFillNext = FillNext;
-        gameManager.LevelManager.LevelStarProgress.OnStarPointGained += OnStarPointGained;
-        gameManager.OnResetGame += OnResetGame;
+        Subscribe(gameManager.LevelManager.LevelStarProgress, OnStarPointGained, static (s, h) => s.OnStarPointGained += h, static (s, h) => s.OnStarPointGained -= h);
+        Subscribe(gameManager, OnResetGame, static (s, h) => s.OnResetGame += h, static (s, h) => s.OnResetGame -= h);
         ResetLevelStars();
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is { LevelManager: { IsDestroyed: false } levels } && levels.LevelStarProgress is { IsDestroyed: false } stars)
-        {
-            stars.OnStarPointGained -= OnStarPointGained;
-        }
     }
 
     public void OnStarPointGained(int gainCount) => UpdateProgress(gainCount);

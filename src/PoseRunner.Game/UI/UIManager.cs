@@ -32,15 +32,7 @@ public sealed class UIManager : CustomBehaviour
         }
 
         GetPanel(Panels.MainMenu).ShowPanel();
-        gameManager.OnLevelCompleted += OnLevelCompleted;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager is { } hub)
-        {
-            hub.OnLevelCompleted -= OnLevelCompleted;
-        }
+        Subscribe(gameManager, OnLevelCompleted, static (s, h) => s.OnLevelCompleted += h, static (s, h) => s.OnLevelCompleted -= h);
     }
 
     public UIPanel GetPanel(Panels panel) => UIPanels[(int)panel];

@@ -61,17 +61,8 @@ public sealed class UIShopTab : CustomBehaviour
         UpdatePurchaseButtonStates();
 
         AdsManager ads = gameManager.AdsManager;
-        ads.OnRewardedReady += OnRewardedReady;
-        ads.OnRewardedPreparing += OnRewardedPreparing;
-    }
-
-    public override void OnDestroy()
-    {
-        if (GameManager?.AdsManager is { IsDestroyed: false } ads)
-        {
-            ads.OnRewardedReady -= OnRewardedReady;
-            ads.OnRewardedPreparing -= OnRewardedPreparing;
-        }
+        Subscribe(ads, OnRewardedReady, static (s, h) => s.OnRewardedReady += h, static (s, h) => s.OnRewardedReady -= h);
+        Subscribe(ads, OnRewardedPreparing, static (s, h) => s.OnRewardedPreparing += h, static (s, h) => s.OnRewardedPreparing -= h);
     }
 
     /// <summary>

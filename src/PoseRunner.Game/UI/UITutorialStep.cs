@@ -66,7 +66,7 @@ public sealed class UITutorialStep : CustomBehaviour
             return;
         }
 
-        float d = Hub.LevelManager.GetActivatedLevel()!.GetCurrentPoseTargetHeight() - Hub.PlayerController.Player.PlayerInteraction.Transform.Position.Y;
+        float d = Hub.PlayerController.GetTargetHeightAbovePlayer();
         if (d > 0f)
         {
             if (!DownHand.ActiveSelf)

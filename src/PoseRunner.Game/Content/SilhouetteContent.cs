@@ -33,6 +33,10 @@ public static class SilhouetteContent
     {
         SceneObject root = Shapes.Group(parent, "Silhouette", position);
         var silhouette = root.AddComponent<Silhouette>();
+        silhouette.MatchColor = GradeColors.SilhouetteMatch;
+        silhouette.NearColor = GradeColors.SilhouetteNear;
+        silhouette.MissColor = GradeColors.SilhouetteMiss;
+        silhouette.BeamAlpha = GradeColors.BeamAlpha;
 
         SceneObject figure = root.CreateChild("Figure");
         figure.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);

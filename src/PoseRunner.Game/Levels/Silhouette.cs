@@ -2,7 +2,6 @@ using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
-using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
 
@@ -34,6 +33,16 @@ public sealed class Silhouette : CustomBehaviour
 
     /// <summary>The colour aid's mark over the figure; none on a silhouette built without one.</summary>
     public GradeCue? GradeCue;
+
+    /// <summary>The grade colours while the colour aid is off.</summary>
+    public Color32 MatchColor;
+
+    public Color32 NearColor;
+
+    public Color32 MissColor;
+
+    /// <summary>The beam back to the runner takes the silhouette's colour at this opacity.</summary>
+    public byte BeamAlpha;
 
     private bool mIsActive;
     private Animator? mAnimator;
@@ -130,7 +139,7 @@ public sealed class Silhouette : CustomBehaviour
         }
     }
 
-    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : GradeColors.SilhouetteMiss;
+    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : MissColor;
 
     /// <summary>The colour aid while it is switched on, else null.</summary>
     private ColorAid? Aid => Hub.ColorAid is { IsOn: true } aid ? aid : null;
@@ -138,7 +147,7 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintGrade(MatchTypes grade)
     {
         ColorAid? aid = Aid;
-        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? GradeColors.SilhouetteMatch : GradeColors.SilhouetteMiss);
+        Color32 color = aid?.GradeColor(grade) ?? (grade == MatchTypes.Green ? MatchColor : MissColor);
         Paint(color);
         ShowCue(aid is not null, grade, color);
     }
@@ -146,11 +155,11 @@ public sealed class Silhouette : CustomBehaviour
     private void PaintShade(float t)
     {
         ColorAid? aid = Aid;
-        Color32 near = aid?.NearColor ?? GradeColors.SilhouetteNear;
-        Color32 miss = aid?.MissColor ?? GradeColors.SilhouetteMiss;
+        Color32 near = aid?.NearColor ?? NearColor;
+        Color32 miss = aid?.MissColor ?? MissColor;
         Color32 color = Color32.Lerp(near, miss, t);
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(GradeColors.BeamAlpha), miss.WithAlpha(GradeColors.BeamAlpha), t);
+        BeamGraphic.Material.Color = Color32.Lerp(near.WithAlpha(BeamAlpha), miss.WithAlpha(BeamAlpha), t);
         ShowCue(aid is not null, t < NearMissShade ? MatchTypes.Orange : MatchTypes.Red, color);
     }
 
@@ -174,6 +183,6 @@ public sealed class Silhouette : CustomBehaviour
     private void Paint(Color32 color)
     {
         Mesh.Material.Color = color;
-        BeamGraphic.Material.Color = color.WithAlpha(GradeColors.BeamAlpha);
+        BeamGraphic.Material.Color = color.WithAlpha(BeamAlpha);
     }
 }

@@ -52,6 +52,11 @@ public static class CommandLine
             DefaultValueFactory = _ => "always",
         };
         adFill.AcceptOnlyFromAmong("always", "never", "random");
+        var quality = new Option<string?>("--quality")
+        {
+            Description = "How the 3D picture is drawn: auto (the default: by the graphics driver and how frames keep time), low (straight into the window, for software rendering) or high (supersampled); remembered with the window.",
+        };
+        quality.AcceptOnlyFromAmong("auto", "low", "high");
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
         levels.Validators.Add(result =>
         {
@@ -82,14 +87,14 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, quality, screenshot, at, validateLevels,
         };
         root.Validators.Add(result =>
         {
             bool isScreenshot = result.GetValue(screenshot) is not null;
-            if (result.GetValue(headless) && (isScreenshot || result.GetResult(window) is not null))
+            if (result.GetValue(headless) && (isScreenshot || result.GetResult(window) is not null || result.GetResult(quality) is not null))
             {
-                result.AddError("--screenshot and --window need the window; leave out --headless.");
+                result.AddError("--screenshot, --window and --quality need the window; leave out --headless.");
             }
 
             if (result.GetResult(at) is not null && !isScreenshot)
@@ -119,6 +124,7 @@ public static class CommandLine
             var desktop = new DesktopOptions
             {
                 Window = parsed.GetValue(window),
+                Quality = QualityNamed(parsed.GetValue(quality)),
                 ScreenshotFile = parsed.GetValue(screenshot),
                 ScreenshotAt = parsed.GetValue(at),
             };
@@ -183,6 +189,14 @@ public static class CommandLine
         "never" => AdFill.Never,
         "random" => AdFill.Random,
         _ => AdFill.Always,
+    };
+
+    private static RenderQuality? QualityNamed(string? name) => name switch
+    {
+        "auto" => RenderQuality.Auto,
+        "low" => RenderQuality.Low,
+        "high" => RenderQuality.High,
+        _ => null,
     };
 
     private static AutoplaySkill SkillNamed(string? name) => name switch

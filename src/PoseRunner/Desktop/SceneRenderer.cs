@@ -19,7 +19,8 @@ namespace PoseRunner.Desktop;
 /// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
 /// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
 /// <see cref="SupersampledPicture"/>); at <see cref="RenderQuality.Low"/> it is drawn straight into
-/// the window at the window's resolution, with no picture of its own to fill and copy.
+/// the window at the window's resolution, with no picture of its own to fill and copy, and lit
+/// per vertex.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -60,6 +61,7 @@ public sealed class SceneRenderer : IDisposable
         set
         {
             mQuality = value == RenderQuality.Low ? RenderQuality.Low : RenderQuality.High;
+            mPainter.IsLitPerVertex = mQuality == RenderQuality.Low;
             if (mQuality == RenderQuality.Low)
             {
                 mPicture.Dispose();

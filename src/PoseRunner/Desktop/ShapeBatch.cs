@@ -22,20 +22,21 @@ public sealed unsafe class ShapeBatch : IDisposable
     private const int IndexBuffer = 6;
 
     private readonly List<Mesh> mChunks = [];
-    private readonly Material mMaterial;
+    private Material mMaterial;
     private int mChunk;
     private int mVertexCount;
     private int mIndexCount;
 
-    /// <param name="material">Draws every batch: its shader takes colour and glow from the vertices.</param>
+    /// <param name="material">Draws every batch, with the shader of the frame.</param>
     public ShapeBatch(Material material)
     {
         mMaterial = material;
     }
 
-    /// <summary>Starts a frame: every buffer is free again.</summary>
-    public void BeginFrame()
+    /// <summary>Starts a frame drawn with <paramref name="shader"/>, which takes colour and glow from the vertices: every buffer is free again.</summary>
+    public void BeginFrame(Shader shader)
     {
+        mMaterial.Shader = shader;
         mChunk = 0;
         mVertexCount = 0;
         mIndexCount = 0;

@@ -57,6 +57,7 @@ public static class CommandLine
             Description = "How the 3D picture is drawn: auto (the default: by the graphics driver and how frames keep time), low (straight into the window, for software rendering) or high (supersampled); remembered with the window.",
         };
         quality.AcceptOnlyFromAmong("auto", "low", "high");
+        var levelData = new Option<string?>("--level-data") { Description = "Play the levels of this document instead of the shipped ones (validate-levels checks one).", HelpName = "FILE" };
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
         levels.Validators.Add(result =>
         {
@@ -87,7 +88,7 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, quality, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, validateLevels,
         };
         root.Validators.Add(result =>
         {
@@ -114,6 +115,7 @@ public static class CommandLine
                 Autoplay = parsed.GetResult(autoplay) is null ? null : SkillNamed(parsed.GetValue(autoplay)),
                 Levels = parsed.GetValue(levels),
                 AdFill = FillNamed(parsed.GetValue(adFill)),
+                LevelDocumentFile = parsed.GetValue(levelData),
             };
             if (options.Levels is not null && options.Autoplay is null)
             {

@@ -63,7 +63,7 @@ public sealed class DesktopHost : IDisposable
         Display display = session.Scene.Services.Display;
         mFont = UiFont.Load(session.Scene.Log);
         mRenderer = new SceneRenderer(display.Width, display.Height, mFont, session.Scene.Log);
-        mUi = new UiRenderer(mFont);
+        mUi = new UiRenderer(mFont, mRenderer.Recording);
         string driver = GraphicsDriver.RendererName();
         mQuality = new QualityGovernor(quality, GraphicsDriver.IsSoftware(driver));
         mRenderer.Quality = mQuality.Current;
@@ -303,6 +303,7 @@ public sealed class DesktopHost : IDisposable
         if (isWaiting)
         {
             mPacer.Restart();
+            mTimings.Pause();
         }
     }
 }

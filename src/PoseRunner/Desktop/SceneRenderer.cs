@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
     private readonly WorldLabelRenderer mLabels;
+    private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
 
     // Mesh renderers and rig figures in one list each, so both sort together by distance.
     private readonly List<Component> mOpaque = [];
@@ -47,12 +48,16 @@ public sealed class SceneRenderer : IDisposable
         mPicture = new SupersampledPicture(displayWidth, displayHeight);
         mPainter = new ShapePainter(log);
         mLabels = new WorldLabelRenderer(font);
+        mPainter.Recording = mRecording;
     }
 
     /// <summary>The game's display: the shape of the picture and the screen the game lays itself out on.</summary>
     public int Width => mDisplayWidth;
 
     public int Height => mDisplayHeight;
+
+    /// <summary>The benchmark's recording of what is drawn, when it asked for one; the UI adds its part and ends each frame.</summary>
+    public BatchRecording? Recording => mRecording;
 
     /// <summary><see cref="RenderQuality.Low"/> or <see cref="RenderQuality.High"/>; leaving the high path frees its picture.</summary>
     public RenderQuality Quality
@@ -100,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
         mParticles.Dispose();
         mLabels.Dispose();
         mPicture.Dispose();
+        mRecording?.Dispose();
     }
 
     /// <summary>Into the bound picture (<paramref name="window"/> null) or straight into that part of the window.</summary>
@@ -135,6 +141,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
         mPainter.BeginFrame(view);
+        mRecording?.BeginFrame(mQuality, width, height, window ?? default, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         if (window is Letterbox box)
         {
@@ -153,6 +160,8 @@ public sealed class SceneRenderer : IDisposable
         mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         mPainter.Flush();
         Backdrop.DrawBehind(view);
+        mRecording?.Backdrop();
+        mRecording?.BeginTranslucentPass();
 
         SortByDistance(mTranslucent, eye, isFarthestFirst: true);
         Rlgl.DisableDepthMask();
@@ -165,7 +174,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         mLabels.Draw(mWorldLabels, view.Right, up);
         timings.Lap(FramePass.Scene3D);
-        mParticles.Draw(mEffects, view.Right, up);
+        mParticles.Draw(mEffects, view.Right, up, mRecording);
         Raylib.EndMode3D();
         if (window is not null)
         {

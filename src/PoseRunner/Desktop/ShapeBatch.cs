@@ -33,6 +33,9 @@ public sealed unsafe class ShapeBatch : IDisposable
         mMaterial = material;
     }
 
+    /// <summary>Gets every batch as it is drawn, when the benchmark asks for them.</summary>
+    public BatchRecording? Recording { get; set; }
+
     /// <summary>Starts a frame drawn with <paramref name="shader"/>, which takes colour and glow from the vertices: every buffer is free again.</summary>
     public void BeginFrame(Shader shader)
     {
@@ -78,6 +81,7 @@ public sealed unsafe class ShapeBatch : IDisposable
         Mesh drawn = chunk;
         drawn.TriangleCount = mIndexCount / 3;
         Raylib.DrawMesh(drawn, mMaterial, Matrix4x4.Identity);
+        Recording?.Batch(chunk, mVertexCount, mIndexCount);
         mChunk++;
         mVertexCount = 0;
         mIndexCount = 0;

@@ -42,6 +42,13 @@ public sealed class ShapePainter : IDisposable
         mBatch = new ShapeBatch(mMaterial);
     }
 
+    /// <summary>Gets every batch as it is drawn, when the benchmark asks for them.</summary>
+    public BatchRecording? Recording
+    {
+        get => mBatch.Recording;
+        set => mBatch.Recording = value;
+    }
+
     /// <summary>Lighting worked out at the vertices rather than the pixels, for a software renderer.</summary>
     public bool IsLitPerVertex { get; set; }
 

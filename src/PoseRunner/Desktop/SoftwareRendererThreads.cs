@@ -14,7 +14,7 @@ public static partial class SoftwareRendererThreads
     public const string EnvironmentVariable = "LP_NUM_THREADS";
 
     /// <summary>Measured on a 15-core machine at the default window (see bench/README.md).</summary>
-    public const int Count = 4;
+    public const int Count = 6;
 
     /// <summary>Call before the window opens.</summary>
     public static void Choose()

@@ -75,7 +75,9 @@ public sealed class GameSession : IDisposable
             Log = log,
             Random = new RandomSource(seed),
             Store = KeyValueStore.OpenWithBackgroundWrites(Path.Combine(options.DataDirectory, LaunchDefaults.PreferencesFile), log),
-            Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
+            Resources = options.LevelDocumentFile is string levels
+                ? new LevelDocumentResources(levels, new EmbeddedTextResources(typeof(GameManager).Assembly))
+                : new EmbeddedTextResources(typeof(GameManager).Assembly),
             RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
             Analytics = analytics,
             Attribution = analytics,

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace PoseRunner.Bench;
+
+/// <summary>
+/// A frame's cost against the length of the level: the shipped levels beside the same levels
+/// made <see cref="LongLevelDocument.Obstacles"/> obstacles long, each with a diamond arc.
+/// Headless, the mean step of the frames while the runner moves, over a few runs after a warm-up;
+/// in the window (with a display), the uncapped frame over the first seconds of play. The two
+/// documents are measured in turn, each <see cref="Runs"/> times; the ratio of the medians must stay
+/// within <see cref="RatioTarget"/>.
+/// </summary>
+public static class LongLevelBench
+{
+    private const int Runs = 3;
+    private const int MeasuredRuns = 3;
+    private const double RatioTarget = 1.2;
+    private const float WindowSeconds = 15f;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
+
+    public static int Run(string[] args)
+    {
+        string document = LongLevelDocument.Write();
+        try
+        {
+            var stock = new Spread();
+            var longer = new Spread();
+            for (int i = 0; i < Runs; i++)
+            {
+                stock.Add(HeadlessRunningStep(null), MachineLoad.OneMinute());
+                longer.Add(HeadlessRunningStep(document), MachineLoad.OneMinute());
+            }
+
+            bool ok = Judge("headless", stock, longer, "F4");
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("long level in the window: not measured, no display (run under xvfb-run)");
+                return 1;
+            }
+
+            var stockWindow = new Spread();
+            var longWindow = new Spread();
+            for (int i = 0; i < Runs; i++)
+            {
+                stockWindow.Add(WindowFrame(null), MachineLoad.OneMinute());
+                longWindow.Add(WindowFrame(document), MachineLoad.OneMinute());
+            }
+
+            return ok & Judge("in the window, uncapped", stockWindow, longWindow, "F2") ? 0 : 1;
+        }
+        finally
+        {
+            File.Delete(document);
+        }
+    }
+
+    private static bool Judge(string where, Spread stock, Spread longer, string format)
+    {
+        Verdict.Print($"frame of the shipped levels, {where}", stock, format, "ms", "none", isMet: true);
+        double ratio = longer.Median / stock.Median;
+        return Verdict.Print($"  the same levels {LongLevelDocument.Obstacles} obstacles long with diamond arcs", longer, format, string.Create(CultureInfo.InvariantCulture, $"ms: {ratio:F2} times the shipped"), $"<= {RatioTarget:F1} times", ratio <= RatioTarget);
+    }
+
+    private static double HeadlessRunningStep(string? document)
+    {
+        using var session = new BenchSession(document);
+        long warmStart = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(warmStart) < WarmUp)
+        {
+            session.PlayRuns(1);
+        }
+
+        double total = 0.0;
+        int frames = 0;
+        int target = session.Bot.FinishedRuns + MeasuredRuns;
+        while (session.Bot.FinishedRuns < target)
+        {
+            session.BeforeFrame();
+            bool isRunning = session.IsRunning;
+            long start = Stopwatch.GetTimestamp();
+            session.Step();
+            if (isRunning)
+            {
+                total += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                frames++;
+            }
+        }
+
+        return total / frames;
+    }
+
+    private static double WindowFrame(string? document)
+    {
+        string shot = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N") + ".png");
+        string[] levels = document is null ? [] : ["--level-data", document];
+        string[] common = ["--autoplay", "perfect", "--seed", "2", "--window", "540x1170", "--screenshot", shot, .. levels, "--at"];
+        double baseline = GameProcessRun.Run([.. common, "0.1"]).Seconds;
+        double full = GameProcessRun.Run([.. common, WindowSeconds.ToString(CultureInfo.InvariantCulture)]).Seconds;
+        File.Delete(shot);
+        return (full - baseline) / ((WindowSeconds * 60f) - 6) * 1000.0;
+    }
+}

@@ -58,6 +58,14 @@ public static class CommandLine
         };
         quality.AcceptOnlyFromAmong("auto", "low", "high");
         var levelData = new Option<string?>("--level-data") { Description = "Play the levels of this document instead of the shipped ones (validate-levels checks one).", HelpName = "FILE" };
+        levelData.Validators.Add(result =>
+        {
+            string? file = result.GetValue(levelData);
+            if (file is not null && !File.Exists(file))
+            {
+                result.AddError($"--level-data: there is no file '{file}'.");
+            }
+        });
         var levels = new Option<int?>("--levels") { Description = "With --autoplay: play this many runs, print one JSON line per run, then exit." };
         levels.Validators.Add(result =>
         {

@@ -11,6 +11,9 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class FramePacer
 {
+    /// <summary>How long before a frame is due the sleep ends: a little over what a busy machine delays a wake-up by.</summary>
+    private const long WakeEarlyMicroseconds = 1500;
+
     private long mFrameStart = Stopwatch.GetTimestamp();
     private long mDue;
     private bool mIsRestarted = true;
@@ -49,8 +52,19 @@ public sealed class FramePacer
             return workMs;
         }
 
-        // A sleep, not a spin: the spare time of a frame is the machine's, not this loop's.
-        Thread.Sleep(TimeSpan.FromTicks((mDue - now) * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        // Asleep for most of the wait, the spare time is the machine's; the last stretch is spent
+        // yielding, so a wake-up delayed by other work on the machine does not make the frame late.
+        long wake = mDue - (Stopwatch.Frequency * WakeEarlyMicroseconds / 1_000_000);
+        if (wake > now)
+        {
+            Thread.Sleep(TimeSpan.FromTicks((wake - now) * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        }
+
+        while (Stopwatch.GetTimestamp() < mDue)
+        {
+            Thread.Yield();
+        }
+
         return workMs;
     }
 

@@ -125,7 +125,7 @@ internal static unsafe class BatchReplay
             }
             else
             {
-                Backdrop.DrawBehind(view);
+                Backdrop.DrawBehind(view, frame.Far);
             }
         }
 

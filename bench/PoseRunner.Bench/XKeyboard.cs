@@ -26,7 +26,7 @@ internal static partial class XKeyboard
             _ = XTestFakeMotionEvent(display, screen, XDisplayWidth(display, screen) / 2, XDisplayHeight(display, screen) / 2, 0);
             byte key = XKeysymToKeycode(display, EscapeKeysym);
             _ = XTestFakeKeyEvent(display, key, 1, 0);
-            _ = XTestFakeKeyEvent(display, key, 0, 30);
+            _ = XTestFakeKeyEvent(display, key, 0, 100);
             _ = XFlush(display);
             _ = XCloseDisplay(display);
             return true;

@@ -18,10 +18,10 @@ public static class Backdrop
     /// <summary>A little past the view's edges, so rounding never leaves a gap at the border.</summary>
     private const float Overscan = 1.05f;
 
-    /// <summary>Behind the scene seen through <paramref name="view"/>; call in 3D mode after the opaque pass.</summary>
-    public static void DrawBehind(in ViewVolume view)
+    /// <summary>Behind the scene seen through <paramref name="view"/>, whose far clip plane is <paramref name="far"/>; call in 3D mode after the opaque pass.</summary>
+    public static void DrawBehind(in ViewVolume view, float far)
     {
-        float depth = view.Far * DepthShare;
+        float depth = far * DepthShare;
         Vector3 centre = view.Eye + (view.Forward * depth);
         Vector3 across = view.Right * (depth * view.TanHalfWidth * Overscan);
         Vector3 upward = view.Up * (depth * view.TanHalfHeight * Overscan);

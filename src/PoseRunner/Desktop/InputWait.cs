@@ -11,7 +11,8 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class InputWait
 {
-    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1.0 / 30.0);
+    // As often as frames come when the game runs, so a click is seen as surely as in play.
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1.0 / 60.0);
 
     private bool mWasFocused;
     private bool mWasMinimized;

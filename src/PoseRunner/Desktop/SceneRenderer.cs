@@ -139,7 +139,8 @@ public sealed class SceneRenderer : IDisposable
         Vector3 up = RenderSpace.Point(rotation * Vec3.Up);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
+        // What lies wholly past the fog's end would be drawn in the fog's plain colour over fog-coloured floor: it is not drawn.
+        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, MathF.Min(camera.FarClip, StageLook.FogEnd), width, height);
         mPainter.BeginFrame(view);
         mRecording?.BeginFrame(mQuality, width, height, window ?? default, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
@@ -159,7 +160,7 @@ public sealed class SceneRenderer : IDisposable
         var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
         mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         mPainter.Flush();
-        Backdrop.DrawBehind(view);
+        Backdrop.DrawBehind(view, camera.FarClip);
         mRecording?.Backdrop();
         mRecording?.BeginTranslucentPass();
 

@@ -49,8 +49,6 @@ public readonly struct ViewVolume
 
     public Vector3 Up => mUp;
 
-    public float Far => mFar;
-
     /// <summary>Half the picture's height, and width, at unit depth.</summary>
     public float TanHalfHeight => mTanHalfHeight;
 

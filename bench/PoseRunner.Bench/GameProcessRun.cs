@@ -55,8 +55,10 @@ internal static class GameProcessRun
 
     public static Result Run(Options options, params string[] gameArgs) => Start(DevelopmentBuild(), gameArgs, options);
 
-    public static Result RunPublished(string folder, params string[] gameArgs) =>
-        Start(new ProcessStartInfo(Path.Combine(folder, "PoseRunner")), gameArgs, new Options());
+    public static Result RunPublished(string folder, params string[] gameArgs) => RunPublished(folder, new Options(), gameArgs);
+
+    public static Result RunPublished(string folder, Options options, params string[] gameArgs) =>
+        Start(new ProcessStartInfo(Path.Combine(folder, "PoseRunner")), gameArgs, options);
 
     private static ProcessStartInfo DevelopmentBuild() =>
         new("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll") } };

@@ -41,13 +41,24 @@ public static class LongLevelBench
 
             var stockWindow = new Spread();
             var longWindow = new Spread();
+            var stockCpu = new Spread();
+            var longCpu = new Spread();
             for (int i = 0; i < Runs; i++)
             {
-                stockWindow.Add(WindowFrame(null), MachineLoad.OneMinute());
-                longWindow.Add(WindowFrame(document), MachineLoad.OneMinute());
+                double load = MachineLoad.OneMinute();
+                (double wall, double cpu) = WindowFrame(null);
+                stockWindow.Add(wall, load);
+                stockCpu.Add(cpu, load);
+                load = MachineLoad.OneMinute();
+                (wall, cpu) = WindowFrame(document);
+                longWindow.Add(wall, load);
+                longCpu.Add(cpu, load);
             }
 
-            return ok & Judge("in the window, uncapped", stockWindow, longWindow, "F2") ? 0 : 1;
+            ok &= Judge("in the window, uncapped", stockWindow, longWindow, "F2");
+            Verdict.Reference("  CPU time of a shipped level's frame", stockCpu, "F2", "ms");
+            Verdict.Reference("  CPU time of a long level's frame", longCpu, "F2", string.Create(CultureInfo.InvariantCulture, $"ms: {longCpu.Median / stockCpu.Median:F2} times the shipped"));
+            return ok ? 0 : 1;
         }
         finally
         {
@@ -57,7 +68,7 @@ public static class LongLevelBench
 
     private static bool Judge(string where, Spread stock, Spread longer, string format)
     {
-        Verdict.Print($"frame of the shipped levels, {where}", stock, format, "ms", "none", isMet: true);
+        Verdict.Reference($"frame of the shipped levels, {where}", stock, format, "ms");
         double ratio = longer.Median / stock.Median;
         return Verdict.Print($"  the same levels {LongLevelDocument.Obstacles} obstacles long with diamond arcs", longer, format, string.Create(CultureInfo.InvariantCulture, $"ms: {ratio:F2} times the shipped"), $"<= {RatioTarget:F1} times", ratio <= RatioTarget);
     }
@@ -90,14 +101,16 @@ public static class LongLevelBench
         return total / frames;
     }
 
-    private static double WindowFrame(string? document)
+    /// <summary>Milliseconds of wall time and of CPU time a frame, a short run's subtracted.</summary>
+    private static (double Wall, double Cpu) WindowFrame(string? document)
     {
         string shot = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N") + ".png");
         string[] levels = document is null ? [] : ["--level-data", document];
         string[] common = ["--autoplay", "perfect", "--seed", "2", "--window", "540x1170", "--screenshot", shot, .. levels, "--at"];
-        double baseline = GameProcessRun.Run([.. common, "0.1"]).Seconds;
-        double full = GameProcessRun.Run([.. common, WindowSeconds.ToString(CultureInfo.InvariantCulture)]).Seconds;
+        GameProcessRun.Result baseline = GameProcessRun.Run([.. common, "0.1"]);
+        GameProcessRun.Result full = GameProcessRun.Run([.. common, WindowSeconds.ToString(CultureInfo.InvariantCulture)]);
         File.Delete(shot);
-        return (full - baseline) / ((WindowSeconds * 60f) - 6) * 1000.0;
+        double frames = (WindowSeconds * 60f) - 6;
+        return ((full.Seconds - baseline.Seconds) / frames * 1000.0, (full.CpuSeconds - baseline.CpuSeconds) / frames * 1000.0);
     }
 }

@@ -65,7 +65,7 @@ public static class StartupBench
         }
 
         string command = configuration.Length == 0 ? "dotnet run" : "dotnet run " + string.Join(' ', configuration);
-        Verdict.Print($"start-up, headless, as `{command} --project src/PoseRunner` starts it (the build checked first)", times, "F2", "s", "none", isMet: true);
+        Verdict.Reference($"start-up, headless, as `{command} --project src/PoseRunner` starts it (the build checked first)", times, "F2", "s");
     }
 
     private static double DotnetRun(string project, string[] configuration)

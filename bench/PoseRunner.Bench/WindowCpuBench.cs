@@ -11,7 +11,10 @@ namespace PoseRunner.Bench;
 /// paused (Escape pressed through the X server, as a player would), and while the perfect bot plays
 /// a level at 60 frames a second; for that level, the share of frames on time and the worst frame,
 /// start to start, from the first frame of the game scene on, on a quiet machine and with busy
-/// threads on half the cores; and the peak working set of the windowed game.
+/// threads on half the cores; and the peak working set of the windowed game. The worst frame is
+/// judged for the installed build (published ahead of time, as the README tells players to
+/// install it), with the development build's beside it: its first frames compile code as they
+/// first run it.
 /// </summary>
 public static class WindowCpuBench
 {
@@ -29,6 +32,12 @@ public static class WindowCpuBench
 
     public static int Run(string[] args)
     {
+        using PublishedGame? installed = PublishedGame.TryPublish();
+        if (installed is null)
+        {
+            return 1;
+        }
+
         var menu = new Spread();
         var paused = new Spread();
         for (int i = 0; i < Runs; i++)
@@ -53,10 +62,14 @@ public static class WindowCpuBench
         var memory = new Spread();
         var onTimeLoaded = new Spread();
         var worstLoaded = new Spread();
+        var worstInstalled = new Spread();
         for (int i = 0; i < Runs; i++)
         {
             double load = MachineLoad.OneMinute();
-            GameProcessRun.Result level = PlayLevel();
+            worstInstalled.Add(Figure(PlayLevel(installed.Folder).Error, Worst), load);
+
+            load = MachineLoad.OneMinute();
+            GameProcessRun.Result level = PlayLevel(null);
             running.Add(level.Cores(SettleSeconds, level.Seconds - 1.0), load);
             onTime.Add(Figure(level.Error, OnTime), load);
             worst.Add(Figure(level.Error, Worst), load);
@@ -65,7 +78,7 @@ public static class WindowCpuBench
             using (new BackgroundLoad())
             {
                 load = MachineLoad.OneMinute();
-                GameProcessRun.Result loaded = PlayLevel();
+                GameProcessRun.Result loaded = PlayLevel(null);
                 onTimeLoaded.Add(Figure(loaded.Error, OnTime), load);
                 worstLoaded.Add(Figure(loaded.Error, Worst), load);
             }
@@ -76,16 +89,21 @@ public static class WindowCpuBench
         ok &= Verdict.Print("CPU while paused", paused, "F3", "cores", $"<= {PausedCoresTarget:F1} core", paused.Median <= PausedCoresTarget);
         ok &= Verdict.Print("CPU while a level runs at 60 fps", running, "F2", "cores", $"<= {RunningCoresTarget:F0} cores", running.Median <= RunningCoresTarget);
         ok &= Verdict.Print($"frames on time (<= {FrameTimings.OnTimeMs} ms) at 60 fps, an autoplay level with {busy} busy threads beside it", onTimeLoaded, "F2", "%", $">= {OnTimeTarget:F0} %", onTimeLoaded.Median >= OnTimeTarget);
-        Verdict.Print("  the same on a quiet machine (not a target)", onTime, "F2", "%", "none", isMet: true);
-        ok &= Verdict.Print("worst frame of an autoplay level at 60 fps, first second included", worst, "F1", "ms", $"< {WorstFrameTarget:F0} ms", worst.Median < WorstFrameTarget);
-        Verdict.Print("  the same with the busy threads beside it (not a target)", worstLoaded, "F1", "ms", "none", isMet: true);
+        Verdict.Reference("  the same without the busy threads", onTime, "F2", "%");
+        ok &= Verdict.Print("worst frame of an autoplay level at 60 fps, first second included, installed build", worstInstalled, "F1", "ms", $"< {WorstFrameTarget:F0} ms", worstInstalled.Median < WorstFrameTarget);
+        Verdict.Reference("  the same, development build", worst, "F1", "ms");
+        Verdict.Reference("  the same with the busy threads beside it", worstLoaded, "F1", "ms");
         ok &= Verdict.Print("peak working set of the windowed game over a level", memory, "F0", "MB", $"< {PeakMemoryTargetMb:F0} MB", memory.Median < PeakMemoryTargetMb);
         return ok ? 0 : 1;
     }
 
-    private static GameProcessRun.Result PlayLevel() => GameProcessRun.Run(
-        new GameProcessRun.Options { Environment = new Dictionary<string, string> { [FrameTimings.EnvironmentVariable] = FrameTimings.FramesOnly } },
-        "--autoplay", "perfect", "--seed", "2", "--levels", "1", "--window", Size);
+    /// <summary>The perfect bot's first level with its frames timed, in the development build or the one installed in <paramref name="installedFolder"/>.</summary>
+    private static GameProcessRun.Result PlayLevel(string? installedFolder)
+    {
+        var options = new GameProcessRun.Options { Environment = new Dictionary<string, string> { [FrameTimings.EnvironmentVariable] = FrameTimings.FramesOnly } };
+        string[] args = ["--autoplay", "perfect", "--seed", "2", "--levels", "1", "--window", Size];
+        return installedFolder is null ? GameProcessRun.Run(options, args) : GameProcessRun.RunPublished(installedFolder, options, args);
+    }
 
     private static double Figure(string error, Regex pattern)
     {

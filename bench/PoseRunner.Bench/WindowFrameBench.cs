@@ -31,13 +31,13 @@ public static class WindowFrameBench
         (Spread replay, Spread replayCpu, Spread ratio) = Replay(small);
 
         bool ok = Verdict.Print("window frame at 540x1170, uncapped", small, "F2", "ms", $"<= {SmallTargetMs:F0} ms", small.Median <= SmallTargetMs);
-        Verdict.Print("  its CPU time", smallCpu, "F2", "ms a frame", "none", isMet: true);
+        Verdict.Reference("  its CPU time", smallCpu, "F2", "ms a frame");
         ok &= Verdict.Print("window frame at 1080x2340, uncapped", large, "F2", "ms", $"<= {LargeTargetMs:F0} ms", large.Median <= LargeTargetMs);
-        Verdict.Print("  its CPU time", largeCpu, "F2", "ms a frame", "none", isMet: true);
-        Verdict.Print("  540x1170 at --quality high, for reference", high, "F2", "ms", "none", isMet: true);
-        Verdict.Print("  its CPU time", highCpu, "F2", "ms a frame", "none", isMet: true);
-        Verdict.Print("  the replay of the game's batches at 540x1170", replay, "F2", "ms", "none", isMet: true);
-        Verdict.Print("  its CPU time", replayCpu, "F2", "ms a frame", "none", isMet: true);
+        Verdict.Reference("  its CPU time", largeCpu, "F2", "ms a frame");
+        Verdict.Reference("  540x1170 at --quality high", high, "F2", "ms");
+        Verdict.Reference("  its CPU time", highCpu, "F2", "ms a frame");
+        Verdict.Reference("  the replay of the game's batches at 540x1170", replay, "F2", "ms");
+        Verdict.Reference("  its CPU time", replayCpu, "F2", "ms a frame");
         ok &= Verdict.Print("game ÷ replay of its own batches in a bare raylib program, uncapped, 540x1170", ratio, "F2", "times", $"<= {ReplayRatioTarget:F1}", ratio.Median <= ReplayRatioTarget);
         return ok ? 0 : 1;
     }

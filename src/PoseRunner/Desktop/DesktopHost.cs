@@ -16,12 +16,12 @@ namespace PoseRunner.Desktop;
 /// full-screen ad shows, the pointer goes to it instead of the touchscreen), all under the pause
 /// overlay when paused; while the paused picture is up, the window waits for input instead of
 /// drawing it again (see <see cref="InputWait"/>). Frames are paced by <see cref="FramePacer"/>,
-/// and their work steers the drawing quality (see <see cref="QualityGovernor"/>). The session opens on its start-up scene and switches to the game scene a
-/// few frames later; the scene is read afresh each frame, and the bot starts and a screenshot's
-/// frames count from the game scene on. A screenshot run steps fixed 1/60 s frames, never pauses
-/// by itself, and exits once its frame is written. With <see cref="FrameTimings"/> switched on,
-/// the time of each pass is printed to standard error on exit. Everything loaded is unloaded
-/// before the window closes.
+/// and their work steers the drawing quality (see <see cref="QualityGovernor"/>). The session
+/// opens on its start-up scene and switches to the game scene a few frames later; the scene is
+/// read afresh each frame, and the bot starts and a screenshot's frames count from the game scene
+/// on. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once its
+/// frame is written. With <see cref="FrameTimings"/> switched on, the time of each pass is printed
+/// to standard error on exit. Everything loaded is unloaded before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {

@@ -88,28 +88,30 @@ public sealed class LitShader
         uniform mat4 mvp;
         {{LightingUniforms}}
         out vec4 fragColor;
-        out float fragDistance;
+        out vec3 fragPosition;
         {{Lighting}}
         void main()
         {
             vec3 eyeward = viewPosition - vertexPosition;
-            fragDistance = length(eyeward);
-            fragColor = vec4(lightSurface(normalize(vertexNormal), eyeward / fragDistance, vertexColor.rgb, vertexTexCoord.x), vertexColor.a);
+            fragColor = vec4(lightSurface(normalize(vertexNormal), normalize(eyeward), vertexColor.rgb, vertexTexCoord.x), vertexColor.a);
+            fragPosition = vertexPosition;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // Distance, unlike fog, interpolates straight across a long triangle such as a stretch of road.
+    // The distance to the eye is worked out at each pixel from the position, which interpolates
+    // exactly: across a triangle as large as the floor, a distance taken at its corners would not.
     private const string VertexLitFragmentSource = """
         #version 330
         in vec4 fragColor;
-        in float fragDistance;
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            float fog = smoothstep(fogRange.x, fogRange.y, fragDistance);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPosition - fragPosition));
             finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;

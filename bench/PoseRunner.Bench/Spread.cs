@@ -18,6 +18,20 @@ internal sealed class Spread
         }
     }
 
+    public double Max
+    {
+        get
+        {
+            double max = double.MinValue;
+            for (int i = 0; i < mValues.Count; i++)
+            {
+                max = Math.Max(max, mValues[i]);
+            }
+
+            return max;
+        }
+    }
+
     public void Add(double value, double load)
     {
         mValues.Add(value);
@@ -28,12 +42,12 @@ internal sealed class Spread
     public string Describe(string format)
     {
         double min = double.MaxValue;
-        double max = double.MinValue;
         for (int i = 0; i < mValues.Count; i++)
         {
             min = Math.Min(min, mValues[i]);
-            max = Math.Max(max, mValues[i]);
         }
+
+        double max = Max;
 
         var loads = new List<string>();
         for (int i = 0; i < mLoads.Count; i++)

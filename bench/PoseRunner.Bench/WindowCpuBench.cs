@@ -11,7 +11,8 @@ namespace PoseRunner.Bench;
 /// paused (Escape pressed through the X server, as a player would), and while the perfect bot plays
 /// a level at 60 frames a second; for that level, the share of frames on time and the worst frame,
 /// start to start, from the first frame of the game scene on, on a quiet machine and with busy
-/// threads on half the cores; and the peak working set of the windowed game. The worst frame is
+/// threads on half the cores; the gen-2 collections while it plays; and the peak working set of
+/// the windowed game. The worst frame is
 /// judged for the installed build (published ahead of time, as the README tells players to
 /// install it), with the development build's beside it: its first frames compile code as they
 /// first run it.
@@ -63,6 +64,7 @@ public static class WindowCpuBench
         var onTimeLoaded = new Spread();
         var worstLoaded = new Spread();
         var worstInstalled = new Spread();
+        var gen2 = new Spread();
         for (int i = 0; i < Runs; i++)
         {
             double load = MachineLoad.OneMinute();
@@ -74,6 +76,7 @@ public static class WindowCpuBench
             onTime.Add(Figure(level.Error, OnTime), load);
             worst.Add(Figure(level.Error, Worst), load);
             memory.Add(level.PeakWorkingSet / (1024.0 * 1024.0), load);
+            gen2.Add(Figure(level.Error, Gen2), load);
 
             using (new BackgroundLoad())
             {
@@ -93,6 +96,7 @@ public static class WindowCpuBench
         ok &= Verdict.Print("worst frame of an autoplay level at 60 fps, first second included, installed build", worstInstalled, "F1", "ms", $"< {WorstFrameTarget:F0} ms", worstInstalled.Median < WorstFrameTarget);
         Verdict.Reference("  the same, development build", worst, "F1", "ms");
         Verdict.Reference("  the same with the busy threads beside it", worstLoaded, "F1", "ms");
+        ok &= Verdict.Print("gen-2 collections while the game runs a level in the window", gen2, "F0", "", "0 in every run", gen2.Max == 0);
         ok &= Verdict.Print("peak working set of the windowed game over a level", memory, "F0", "MB", $"< {PeakMemoryTargetMb:F0} MB", memory.Median < PeakMemoryTargetMb);
         return ok ? 0 : 1;
     }
@@ -112,5 +116,6 @@ public static class WindowCpuBench
     }
 
     private static readonly Regex OnTime = new(@"on time \(<= [0-9.]+ ms\) ([0-9.]+) %", RegexOptions.CultureInvariant);
+    private static readonly Regex Gen2 = new(@"gen-2 collections while the game ran: ([0-9]+)", RegexOptions.CultureInvariant);
     private static readonly Regex Worst = new(@"game frames: .*?, worst ([0-9.]+) ms", RegexOptions.CultureInvariant);
 }

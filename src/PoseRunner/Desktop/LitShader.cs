@@ -9,9 +9,9 @@ namespace PoseRunner.Desktop;
 /// placed in the world (see <see cref="ShapeBatch"/>), each with its shape's colour and alpha, and
 /// its glow in the first texture coordinate; glow mixes the lit colour toward the plain colour,
 /// so a glowing silhouette reads as one flat shape. Lit per pixel, or per vertex with only the fog
-/// left to each pixel: flat faces light the same either way, round shapes are tessellated finely
-/// enough that their shading barely moves, and a software renderer shades a third fewer
-/// instructions a pixel.
+/// left to each pixel: flat faces light the same either way (but for the highlight), round shapes
+/// are tessellated finely enough that their shading barely moves, and a software renderer has
+/// far less to work out at each pixel.
 /// </summary>
 public sealed class LitShader
 {

@@ -19,10 +19,11 @@ internal sealed class BenchSession : IDisposable
     private readonly string mData;
     private readonly GameSession mSession;
 
-    public BenchSession()
+    /// <param name="levelDocument">A level document file to play instead of the shipped one.</param>
+    public BenchSession(string? levelDocument = null)
     {
         mData = Path.Combine(Path.GetTempPath(), "poserunner-bench-" + Guid.NewGuid().ToString("N"));
-        var options = new LaunchOptions { Headless = true, DataDirectory = mData, Seed = Seed, Autoplay = AutoplaySkill.Perfect };
+        var options = new LaunchOptions { Headless = true, DataDirectory = mData, Seed = Seed, Autoplay = AutoplaySkill.Perfect, LevelDocumentFile = levelDocument };
         mSession = GameSession.Start(options, new DiscardLogSink());
         new HeadlessHost(mSession).LoadGame();
         Bot = new AutoplayBot(mSession.Scene, AutoplaySkill.Perfect, new RandomSource(Seed + 1), static _ => { });

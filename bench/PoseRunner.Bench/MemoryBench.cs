@@ -24,7 +24,7 @@ public static class MemoryBench
 
     public static int Run(string[] args)
     {
-        (double seconds, long peak, _, _) = GameProcessRun.Run("--headless", "--autoplay", "perfect", "--levels", Levels.ToString(CultureInfo.InvariantCulture), "--seed", "2");
+        (double seconds, long peak, _, _, _) = GameProcessRun.Run("--headless", "--autoplay", "perfect", "--levels", Levels.ToString(CultureInfo.InvariantCulture), "--seed", "2");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"memory, {Levels}-level headless run ({seconds:F1} s): peak working set {peak / (1024.0 * 1024.0):F1} MB; target < {PeakTargetBytes / (1024 * 1024)} MB"));
 

@@ -13,11 +13,14 @@ internal sealed class PublishedGame : IDisposable
 
     public string Folder { get; }
 
+    /// <summary>The game's project file, as the bench was built beside it.</summary>
+    public static string Project => typeof(PublishedGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(attribute => attribute.Key == "GameProject").Value!;
+
     /// <summary>Publishes the game, or says why it could not (no NuGet for the runtime pack, say) and gives null.</summary>
     public static PublishedGame? TryPublish()
     {
-        string project = typeof(PublishedGame).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(attribute => attribute.Key == "GameProject").Value!;
+        string project = Project;
         string folder = Path.Combine(Path.GetTempPath(), "poserunner-bench-dist-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet")
         {

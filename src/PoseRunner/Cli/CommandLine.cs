@@ -51,6 +51,16 @@ public static class CommandLine
             "Whether the local ad stand-in has ads to show: always (the default), never (no banner, and \"Ad is not ready\" for rewarded videos) or random (each load a coin toss, drawn from --seed).",
             [("always", AdFill.Always), ("never", AdFill.Never), ("random", AdFill.Random)]);
         Option<int?> levels = values.Number("--levels", "With --autoplay: play this many runs, print one JSON line per run, then exit.", "a whole number of runs", 1, int.MaxValue);
+        Option<RenderQuality?> quality = values.OneOf(
+            "--quality",
+            "How the 3D picture is drawn: auto (the default: by the graphics driver and how frames keep time), low (straight into the window, for software rendering) or high (supersampled); remembered with the window.",
+            [("auto", RenderQuality.Auto), ("low", RenderQuality.Low), ("high", RenderQuality.High)]);
+        Option<string> levelData = values.Value<string>(
+            "--level-file",
+            "Play the levels of this document instead of the shipped ones (validate-levels checks one).",
+            "a level document to play",
+            static text => (text, PathProblems.ForFile(text) ?? (File.Exists(text) ? null : $"there is no file '{text}'")));
+        levelData.HelpName = "FILE";
 
         var levelFile = new Argument<string?>("FILE") { Description = "A level document; the shipped one when left out.", Arity = ArgumentArity.ZeroOrOne };
         var validateLevels = new Command("validate-levels", "Check a level document and list every problem with its level and obstacle.") { levelFile };
@@ -58,7 +68,7 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, window, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, validateLevels,
         };
         root.SetAction(parsed =>
         {
@@ -72,10 +82,12 @@ public static class CommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 Levels = parsed.GetValue(levels),
                 AdFill = parsed.GetValue(adFill) ?? AdFill.Always,
+                LevelDocumentFile = parsed.GetValue(levelData),
             };
             var desktop = new DesktopOptions
             {
                 Window = parsed.GetValue(window),
+                Quality = parsed.GetValue(quality),
                 ScreenshotFile = parsed.GetValue(screenshot),
                 ScreenshotAt = parsed.GetValue(at) ?? 0f,
             };
@@ -91,9 +103,9 @@ public static class CommandLine
             // complaint, the parser looks at no option's value. Only --headless, which cannot fail,
             // is read for its value; reading one that failed to parse throws.
             bool isScreenshot = parsedLine.GetResult(screenshot) is not null;
-            if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null))
+            if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null || parsedLine.GetResult(quality) is not null))
             {
-                problems.Add("--screenshot and --window need the window; leave out --headless.");
+                problems.Add("--screenshot, --window and --quality need the window; leave out --headless.");
             }
 
             if (parsedLine.GetResult(at) is not null && !isScreenshot)

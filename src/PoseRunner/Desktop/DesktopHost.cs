@@ -14,12 +14,14 @@ namespace PoseRunner.Desktop;
 /// real time that passed; then the scene is drawn into the portrait picture, letterboxed into the
 /// window, its canvases drawn over it, then the local ads (see <see cref="AdOverlay"/>; while a
 /// full-screen ad shows, the pointer goes to it instead of the touchscreen), all under the pause
-/// overlay when paused. The session opens on its start-up scene and switches to the game scene a
-/// few frames later; the scene is read afresh each frame, and the bot starts and a screenshot's
-/// frames count from the game scene on. A screenshot run steps fixed 1/60 s frames, never pauses
-/// by itself, and exits once its frame is written. With <see cref="FrameTimings"/> switched on,
-/// the time of each pass is printed to standard error on exit. Everything loaded is unloaded
-/// before the window closes.
+/// overlay when paused; while the paused picture is up, the window waits for input instead of
+/// drawing it again (see <see cref="InputWait"/>). Frames are paced by <see cref="FramePacer"/>,
+/// and their work steers the drawing quality (see <see cref="QualityGovernor"/>). The session
+/// opens on its start-up scene and switches to the game scene a few frames later; the scene is
+/// read afresh each frame, and the bot starts and a screenshot's frames count from the game scene
+/// on. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once its
+/// frame is written. With <see cref="FrameTimings"/> switched on, the time of each pass is printed
+/// to standard error on exit. Everything loaded is unloaded before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -44,12 +46,15 @@ public sealed class DesktopHost : IDisposable
     private readonly LaunchOptions mLaunch;
     private readonly FrameTimings mTimings = FrameTimings.FromEnvironment();
     private readonly ShutdownSignals mSignals;
+    private readonly FramePacer mPacer = new();
+    private readonly InputWait mInputWait = new();
+    private readonly QualityGovernor mQuality;
     private TouchFeeder mFeeder;
     private AutoplayBot? mBot;
     private int mFramesStepped;
-    private int mFrameRate = int.MinValue;
+    private bool mIsWaitingForInput;
 
-    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options, LaunchOptions launch, ShutdownSignals signals)
+    private DesktopHost(GameSession session, GameWindow window, RaylibAudioOutput? audio, DesktopOptions options, LaunchOptions launch, RenderQuality quality, ShutdownSignals signals)
     {
         mSession = session;
         mSignals = signals;
@@ -59,7 +64,11 @@ public sealed class DesktopHost : IDisposable
         Display display = session.Scene.Services.Display;
         mFont = UiFont.Load(session.Scene.Log);
         mRenderer = new SceneRenderer(display.Width, display.Height, mFont, session.Scene.Log);
-        mUi = new UiRenderer(mFont);
+        mUi = new UiRenderer(mFont, mRenderer.Recording);
+        string driver = GraphicsDriver.RendererName();
+        mQuality = new QualityGovernor(quality, GraphicsDriver.IsSoftware(driver));
+        mRenderer.Quality = mQuality.Current;
+        session.Scene.Log.Info($"Drawing at {mQuality.Current} quality ({quality} chosen; the graphics driver is '{driver}').");
         mFeeder = new TouchFeeder(session.Scene.Touchscreen);
         mAds = new AdOverlay(session.Scene.Services.Ads, display);
         mLaunch = launch;
@@ -110,6 +119,8 @@ public sealed class DesktopHost : IDisposable
             WindowSettings saved = options.IsScreenshotRun ? new WindowSettings() : WindowSettingsFile.Load(settingsPath, log);
             // A size asked for on the command line means a window of that size, whatever was saved.
             bool isFullscreen = saved.Fullscreen && options.Window is null && !options.IsScreenshotRun;
+            RenderQuality quality = options.Quality ?? saved.Quality;
+            SoftwareRendererThreads.Choose();
             GameWindow? window = GameWindow.Open(options.Window ?? saved.ToSize(), isFullscreen);
             if (window is null)
             {
@@ -120,10 +131,11 @@ public sealed class DesktopHost : IDisposable
 
             int exitCode;
             WindowSettings left;
-            using (var host = new DesktopHost(session, window, audio, options, launch, signals))
+            using (var host = new DesktopHost(session, window, audio, options, launch, quality, signals))
             {
                 exitCode = host.Loop();
                 left = window.Settings;
+                left.Quality = quality;
                 if (host.mTimings.IsOn)
                 {
                     Console.Error.WriteLine(host.mTimings.Summary());
@@ -159,6 +171,13 @@ public sealed class DesktopHost : IDisposable
     {
         while (!mSignals.IsRequested && !Raylib.WindowShouldClose())
         {
+            if (mIsWaitingForInput && !mInputWait.Poll())
+            {
+                continue;
+            }
+
+            int frameRate = FrameRate();
+            float elapsed = mPacer.BeginFrame(frameRate);
             mTimings.BeginFrame(mSession.IsGameLoaded);
             HandleWindowKeys();
             Letterbox picture = Letterbox.Fit(mWindow.Width, mWindow.Height, mRenderer.Width, mRenderer.Height);
@@ -170,7 +189,7 @@ public sealed class DesktopHost : IDisposable
 
             if (!mPause.IsPaused && !IsScreenshotDue())
             {
-                float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : Raylib.GetFrameTime();
+                float deltaTime = mOptions.IsScreenshotRun ? LaunchDefaults.FrameTime : elapsed;
                 if (mBot is null && mAds.IsShowing)
                 {
                     // The ad covers the game as a platform ad would: the player's input goes to it alone.
@@ -202,11 +221,9 @@ public sealed class DesktopHost : IDisposable
             }
 
             mTimings.Lap(FramePass.Step);
-            HonourFrameRate();
-            mRenderer.Draw(mSession.Scene, picture, mTimings);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            mRenderer.Present(picture);
+            mRenderer.Draw(mSession.Scene, picture, mTimings);
             mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);
             mAds.Draw(picture);
@@ -231,6 +248,14 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             mWindow.RememberWindowedSize();
             mTimings.Lap(FramePass.Swap);
+            double workMs = mPacer.EndFrame(frameRate);
+            if (!mPause.IsPaused && frameRate > 0 && mQuality.Observe(workMs, 1000.0 / frameRate))
+            {
+                mRenderer.Quality = mQuality.Current;
+                mSession.Scene.Log.Info($"Frames kept to {workMs:F1} ms against a {1000.0 / frameRate:F1} ms budget; drawing at {mQuality.Current} quality now.");
+            }
+
+            WaitForInputWhilePaused();
         }
 
         return 0;
@@ -270,14 +295,26 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The game's frame-rate wish, read each frame as the game may change it; screenshot runs go as fast as they can.</summary>
-    private void HonourFrameRate()
+    private int FrameRate()
     {
         int wished = mSession.Scene.Services.Display.TargetFrameRate;
-        int rate = mOptions.IsScreenshotRun ? 0 : wished > 0 ? wished : DefaultFrameRate;
-        if (rate != mFrameRate)
+        return mOptions.IsScreenshotRun ? 0 : wished > 0 ? wished : DefaultFrameRate;
+    }
+
+    /// <summary>The paused picture, once drawn and shown, stays up without another frame until input comes.</summary>
+    private void WaitForInputWhilePaused()
+    {
+        bool isWaiting = mPause.IsPaused;
+        if (isWaiting && !mIsWaitingForInput)
         {
-            Raylib.SetTargetFPS(rate);
-            mFrameRate = rate;
+            mInputWait.Begin();
+        }
+
+        mIsWaitingForInput = isWaiting;
+        if (isWaiting)
+        {
+            mPacer.Restart();
+            mTimings.Pause();
         }
     }
 }

@@ -6,6 +6,9 @@ public sealed record DesktopOptions
     /// <summary>The size to open at; when absent, the size remembered from the last launch.</summary>
     public WindowSize? Window { get; init; }
 
+    /// <summary>How to draw the 3D picture; when absent, as remembered from the last launch.</summary>
+    public RenderQuality? Quality { get; init; }
+
     /// <summary>Where to write a PNG of one frame, after which the game exits.</summary>
     public string? ScreenshotFile { get; init; }
 

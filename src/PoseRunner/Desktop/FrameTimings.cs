@@ -12,11 +12,18 @@ namespace PoseRunner.Desktop;
 /// buffer swap) and <see cref="Summary"/> gives the averages per frame, the worst frame of the game
 /// scene (a hitch a player would see) and the gen-2 collections while it ran. Waiting for the
 /// driver costs a little, so a run that measures the whole frame leaves this off, and the worst
-/// frame read here is a little high; off, a lap is one branch.
+/// frame read here is a little high; off, a lap is one branch. Set to <see cref="FramesOnly"/>,
+/// nothing waits and only whole frames of the game scene are timed, start to start, as a player
+/// sees them: the share on time and the worst, first second included.
 /// </summary>
 public sealed class FrameTimings
 {
     public const string EnvironmentVariable = "POSERUNNER_FRAME_TIMINGS";
+
+    public const string FramesOnly = "frames";
+
+    /// <summary>A frame at 60 a second, with a little room for the sleep before it ends.</summary>
+    public const double OnTimeMs = 17.5;
 
     private static readonly FramePass[] Passes = Enum.GetValues<FramePass>();
 
@@ -37,10 +44,18 @@ public sealed class FrameTimings
     private long mWorstSettledTicks;
     private int mWorstSettledFrame;
     private int mGen2AtGameStart = -1;
+    private readonly bool mIsFramesOnly;
+    private long mLastGameFrameStart;
+    private int mIntervals;
+    private int mLateIntervals;
+    private int mLateWork;
+    private long mWorstInterval;
+    private int mWorstIntervalFrame;
 
-    private FrameTimings(bool isOn, GlFinish? finish)
+    private FrameTimings(bool isOn, bool isFramesOnly, GlFinish? finish)
     {
-        IsOn = isOn;
+        IsOn = isOn || isFramesOnly;
+        mIsFramesOnly = isFramesOnly;
         mFinish = finish;
     }
 
@@ -49,8 +64,9 @@ public sealed class FrameTimings
     /// <summary>On when the environment asks for it; call once the window, and so the driver, exists.</summary>
     public static FrameTimings FromEnvironment()
     {
-        bool isOn = Environment.GetEnvironmentVariable(EnvironmentVariable) == "1";
-        return new FrameTimings(isOn, isOn ? GlFinish.TryLoad() : null);
+        string? value = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        bool isOn = value == "1";
+        return new FrameTimings(isOn, value == FramesOnly, isOn ? GlFinish.TryLoad() : null);
     }
 
     /// <summary>Starts a frame's first pass; <paramref name="isGameFrame"/> when the game scene, not the start-up scene, runs it.</summary>
@@ -62,6 +78,12 @@ public sealed class FrameTimings
         }
 
         mMark = Stopwatch.GetTimestamp();
+        if (isGameFrame && mLastGameFrameStart != 0)
+        {
+            CountInterval(mMark - mLastGameFrameStart);
+        }
+
+        mLastGameFrameStart = isGameFrame ? mMark : 0;
         mFrameStart = mMark;
         mIsGameFrame = isGameFrame;
         if (isGameFrame && mGen2AtGameStart < 0)
@@ -79,7 +101,7 @@ public sealed class FrameTimings
         }
 
         // Stepping and collecting send the driver nothing, and the swap waits for it by itself.
-        if (pass != FramePass.Step && pass != FramePass.Collect && pass != FramePass.Swap)
+        if (!mIsFramesOnly && pass != FramePass.Step && pass != FramePass.Collect && pass != FramePass.Swap)
         {
             Rlgl.DrawRenderBatchActive();
             mFinish?.Wait();
@@ -99,9 +121,18 @@ public sealed class FrameTimings
         }
     }
 
+    /// <summary>The window sat idle: the gap before the next frame is no frame's.</summary>
+    public void Pause() => mLastGameFrameStart = 0;
+
     /// <summary>One line: the frames timed and the milliseconds each pass took on average, then their total.</summary>
     public string Summary()
     {
+        if (mIsFramesOnly)
+        {
+            return string.Create(CultureInfo.InvariantCulture,
+                $"frame intervals over {mIntervals} game frames: on time (<= {OnTimeMs:F1} ms) {100.0 * (mIntervals - mLateIntervals) / Math.Max(1, mIntervals):F2} % (late by their own work: {mLateWork}), worst {TicksToMs(mWorstInterval):F1} ms (game frame {mWorstIntervalFrame}), worst work {TicksToMs(mWorstTicks):F1} ms (game frame {mWorstFrame}); gen-2 collections while the game ran: {Gen2()}");
+        }
+
         var line = new StringBuilder();
         line.Append(CultureInfo.InvariantCulture, $"frame passes over {mFrames} frames (ms):");
         long total = 0;
@@ -112,7 +143,7 @@ public sealed class FrameTimings
         }
 
         line.Append(CultureInfo.InvariantCulture, $" total {Milliseconds(total):F2}");
-        int gen2 = mGen2AtGameStart < 0 ? 0 : GC.CollectionCount(2) - mGen2AtGameStart;
+        int gen2 = Gen2();
         line.Append(CultureInfo.InvariantCulture,
             $"; worst game frame {TicksToMs(mWorstTicks):F1} (game frame {mWorstFrame} of {mGameFrames}), worst after the first second {TicksToMs(mWorstSettledTicks):F1} (game frame {mWorstSettledFrame}:");
         for (int i = 0; i < Passes.Length; i++)
@@ -129,9 +160,23 @@ public sealed class FrameTimings
         return line.ToString();
     }
 
+    private int Gen2() => mGen2AtGameStart < 0 ? 0 : GC.CollectionCount(2) - mGen2AtGameStart;
+
+    private void CountInterval(long ticks)
+    {
+        mIntervals++;
+        mLateIntervals += TicksToMs(ticks) > OnTimeMs ? 1 : 0;
+        if (ticks > mWorstInterval)
+        {
+            mWorstInterval = ticks;
+            mWorstIntervalFrame = mIntervals;
+        }
+    }
+
     private void CountGameFrame(long ticks)
     {
         mGameFrames++;
+        mLateWork += TicksToMs(ticks) > OnTimeMs ? 1 : 0;
         if (ticks > mWorstTicks)
         {
             mWorstTicks = ticks;

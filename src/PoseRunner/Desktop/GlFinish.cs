@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PoseRunner.Desktop;
 
 /// <summary>
@@ -19,13 +17,8 @@ public sealed unsafe class GlFinish
     /// <summary>Null when the system's OpenGL library or its glFinish cannot be found.</summary>
     public static GlFinish? TryLoad()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glFinish", out IntPtr finish))
-        {
-            return new GlFinish((delegate* unmanaged<void>)finish);
-        }
-
-        return null;
+        IntPtr finish = GlLibrary.Export("glFinish");
+        return finish == IntPtr.Zero ? null : new GlFinish((delegate* unmanaged<void>)finish);
     }
 
     public void Wait() => mFinish();

@@ -19,6 +19,13 @@ public sealed class ImagePainter : IDisposable
 
     private readonly Dictionary<string, Texture2D> mTextures = [];
     private readonly Vector2[] mWedge = new Vector2[RadialWedge.Capacity(64)];
+    private readonly BatchRecording? mRecording;
+
+    /// <param name="recording">Gets what is batched before each change of scissor, when the benchmark asks.</param>
+    public ImagePainter(BatchRecording? recording)
+    {
+        mRecording = recording;
+    }
 
     /// <summary>The window rectangle drawing is clipped to, restored after each fill that clips further.</summary>
     public Rectangle Clip { get; set; }
@@ -85,8 +92,9 @@ public sealed class ImagePainter : IDisposable
         mTextures.Clear();
     }
 
-    public static void Scissor(Rectangle rect)
+    public void Scissor(Rectangle rect)
     {
+        mRecording?.CaptureUi();
         Raylib.EndScissorMode();
         Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
     }

@@ -4,15 +4,40 @@ using Raylib_cs;
 namespace PoseRunner.Desktop;
 
 /// <summary>
-/// The scene's one surface shader: a warm directional key light with a glossy highlight,
-/// ambient fill, a cool rim on the edges of upright surfaces, and fog into the backdrop. Vertices
-/// arrive placed in the world (see <see cref="ShapeBatch"/>), each with its shape's colour and
-/// alpha, and its glow in the first texture coordinate; glow mixes the lit colour toward the plain
-/// colour, so a glowing silhouette reads as one flat shape.
+/// The scene's surface shader: a warm directional key light with a glossy highlight, ambient
+/// fill, a cool rim on the edges of upright surfaces, and fog into the backdrop. Vertices arrive
+/// placed in the world (see <see cref="ShapeBatch"/>), each with its shape's colour and alpha, and
+/// its glow in the first texture coordinate; glow mixes the lit colour toward the plain colour,
+/// so a glowing silhouette reads as one flat shape. Lit per pixel, or per vertex with only the fog
+/// left to each pixel: flat faces light the same either way (but for the highlight), round shapes
+/// are tessellated finely enough that their shading barely moves, and a software renderer has
+/// far less to work out at each pixel.
 /// </summary>
 public sealed class LitShader
 {
-    private const string VertexSource = """
+    private const string LightingUniforms = """
+        uniform vec3 viewPosition;
+        uniform vec3 towardKeyLight;
+        uniform vec3 keyLight;
+        uniform vec3 ambientLight;
+        uniform vec3 rimLight;
+        uniform vec2 specular;
+        """;
+
+    private const string Lighting = """
+        vec3 lightSurface(vec3 normal, vec3 toEye, vec3 color, float glow)
+        {
+            float diffuse = max(dot(normal, towardKeyLight), 0.0);
+            float highlight = pow(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0), specular.x) * specular.y;
+            // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
+            float edge = 1.0 - max(dot(normal, toEye), 0.0);
+            float rim = edge * edge * edge * (1.0 - abs(normal.y));
+            vec3 lit = color * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
+            return mix(lit, color, glow);
+        }
+        """;
+
+    private const string PixelVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -33,36 +58,61 @@ public sealed class LitShader
         }
         """;
 
-    private const string FragmentSource = """
+    private const string PixelFragmentSource = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragGlow;
-        uniform vec3 viewPosition;
-        uniform vec3 towardKeyLight;
-        uniform vec3 keyLight;
-        uniform vec3 ambientLight;
-        uniform vec3 rimLight;
+        {{LightingUniforms}}
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec2 specular;
+        out vec4 finalColor;
+        {{Lighting}}
+        void main()
+        {
+            vec3 eyeward = viewPosition - fragPosition;
+            float eyeDistance = length(eyeward);
+            vec3 lit = lightSurface(normalize(fragNormal), eyeward / eyeDistance, fragColor.rgb, fragGlow);
+            float fog = smoothstep(fogRange.x, fogRange.y, eyeDistance);
+            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
+        }
+        """;
+
+    private const string VertexLitVertexSource = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        {{LightingUniforms}}
+        out vec4 fragColor;
+        out vec3 fragPosition;
+        {{Lighting}}
+        void main()
+        {
+            vec3 eyeward = viewPosition - vertexPosition;
+            fragColor = vec4(lightSurface(normalize(vertexNormal), normalize(eyeward), vertexColor.rgb, vertexTexCoord.x), vertexColor.a);
+            fragPosition = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The distance to the eye is worked out at each pixel from the position, which interpolates
+    // exactly: across a triangle as large as the floor, a distance taken at its corners would not.
+    private const string VertexLitFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        in vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = normalize(fragNormal);
-            vec3 eyeward = viewPosition - fragPosition;
-            float eyeDistance = length(eyeward);
-            vec3 toEye = eyeward / eyeDistance;
-            float diffuse = max(dot(normal, towardKeyLight), 0.0);
-            float highlight = pow(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0), specular.x) * specular.y;
-            // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
-            float edge = 1.0 - max(dot(normal, toEye), 0.0);
-            float rim = edge * edge * edge * (1.0 - abs(normal.y));
-            vec3 lit = fragColor.rgb * (ambientLight + keyLight * diffuse) + keyLight * highlight + rimLight * rim;
-            lit = mix(lit, fragColor.rgb, fragGlow);
-            float fog = smoothstep(fogRange.x, fogRange.y, eyeDistance);
-            finalColor = vec4(mix(lit, fogColor, fog), fragColor.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPosition - fragPosition));
+            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
         }
         """;
 
@@ -83,15 +133,19 @@ public sealed class LitShader
 
     public Shader Shader { get; }
 
-    /// <summary>Compiles the shader; null when the driver refuses it, and raylib's plain shader stands in.</summary>
-    public static LitShader? TryLoad()
+    /// <summary>Compiles the shader, lit per pixel or per vertex; null when the driver refuses it, and raylib's plain shader stands in.</summary>
+    public static LitShader? TryLoad(bool isLitPerVertex)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader shader = isLitPerVertex
+            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource, VertexLitFragmentSource)
+            : Raylib.LoadShaderFromMemory(PixelVertexSource, PixelFragmentSource);
         return Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? new LitShader(shader) : null;
     }
 
     public void SetViewPosition(Vector3 position) =>
         Raylib.SetShaderValue(Shader, mViewPosition, position, ShaderUniformDataType.Vec3);
+
+    public void Unload() => Raylib.UnloadShader(Shader);
 
     private void Set(string name, Vector3 value) =>
         Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, name), value, ShaderUniformDataType.Vec3);

@@ -11,29 +11,26 @@ using Transform = PoseRunner.Engine.Scene.Transform;
 namespace PoseRunner.Desktop;
 
 /// <summary>
-/// Draws a scene into the game's portrait picture, seen through its main camera: the backdrop,
-/// every enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
-/// then the translucent ones from far to near without writing depth; a figure takes part in the
-/// opaque pass with its opaque parts and in the translucent pass with the rest), the text labels
-/// that stand in the scene outside any canvas, then the particles. The look comes from the
-/// scene's data; the meshes and shader are made once. The picture has the display's shape and is
-/// drawn at <see cref="Supersampling"/> times the size it is shown at, never above the display's
-/// resolution; the render texture is made again only when the window's picture changes size.
+/// Draws a scene's 3D picture into the window's letterbox, seen through its main camera: every
+/// enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
+/// near to far, then the backdrop where nothing hides it, then the translucent shapes from far to
+/// near without writing depth; a figure takes part in the opaque pass with its opaque parts and in
+/// the translucent pass with the rest), the text labels that stand in the scene outside any
+/// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
+/// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
+/// <see cref="SupersampledPicture"/>); at <see cref="RenderQuality.Low"/> it is drawn straight into
+/// the window at the window's resolution, with no picture of its own to fill and copy, and lit
+/// per vertex.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>
-    /// Pixels drawn per pixel shown, along each axis: enough to smooth the edges, while a software
-    /// renderer's frame is mostly the shading of pixels, so each step up costs its square.
-    /// </summary>
-    public const float Supersampling = 1.5f;
-
     private readonly int mDisplayWidth;
     private readonly int mDisplayHeight;
-    private RenderTexture2D mTarget;
+    private readonly SupersampledPicture mPicture;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
     private readonly WorldLabelRenderer mLabels;
+    private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
 
     // Mesh renderers and rig figures in one list each, so both sort together by distance.
     private readonly List<Component> mOpaque = [];
@@ -41,14 +38,17 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ParticleEffect> mEffects = [];
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
+    private RenderQuality mQuality = RenderQuality.High;
 
     /// <summary>Labels standing in the scene are written in <paramref name="font"/>, which stays its owner's to unload.</summary>
     public SceneRenderer(int displayWidth, int displayHeight, UiFont font, Log log)
     {
         mDisplayWidth = displayWidth;
         mDisplayHeight = displayHeight;
+        mPicture = new SupersampledPicture(displayWidth, displayHeight);
         mPainter = new ShapePainter(log);
         mLabels = new WorldLabelRenderer(font);
+        mPainter.Recording = mRecording;
     }
 
     /// <summary>The game's display: the shape of the picture and the screen the game lays itself out on.</summary>
@@ -56,52 +56,47 @@ public sealed class SceneRenderer : IDisposable
 
     public int Height => mDisplayHeight;
 
-    /// <summary>The pixels of the picture a frame at <paramref name="shownHeight"/> pixels tall is drawn with.</summary>
-    public static (int Width, int Height) TargetSize(int displayWidth, int displayHeight, float shownHeight)
+    /// <summary>The benchmark's recording of what is drawn, when it asked for one; the UI adds its part and ends each frame.</summary>
+    public BatchRecording? Recording => mRecording;
+
+    /// <summary><see cref="RenderQuality.Low"/> or <see cref="RenderQuality.High"/>; leaving the high path frees its picture.</summary>
+    public RenderQuality Quality
     {
-        float scale = Math.Clamp(shownHeight * Supersampling / displayHeight, 1f / displayHeight, 1f);
-        return (Math.Max(1, (int)MathF.Round(displayWidth * scale)), Math.Max(1, (int)MathF.Round(displayHeight * scale)));
+        get => mQuality;
+        set
+        {
+            mQuality = value == RenderQuality.Low ? RenderQuality.Low : RenderQuality.High;
+            mPainter.IsLitPerVertex = mQuality == RenderQuality.Low;
+            if (mQuality == RenderQuality.Low)
+            {
+                mPicture.Dispose();
+            }
+        }
     }
 
-    /// <summary>Draws the scene into the picture shown in <paramref name="picture"/>; <paramref name="timings"/> gets the collect, 3D and particle passes.</summary>
+    /// <summary>
+    /// Draws the scene into the window's <paramref name="picture"/>, between the window's clear
+    /// and its UI; <paramref name="timings"/> gets the collect, 3D and particle passes.
+    /// </summary>
     public void Draw(Scene scene, Letterbox picture, FrameTimings timings)
     {
         Collect(scene);
         timings.Lap(FramePass.Collect);
-        FitTarget(picture.Height);
-        int width = mTarget.Texture.Width;
-        int height = mTarget.Texture.Height;
-        Raylib.BeginTextureMode(mTarget);
-        Raylib.ClearBackground(StageLook.BackdropBottom);
-        Raylib.DrawRectangleGradientV(0, 0, width, height, StageLook.BackdropTop, StageLook.BackdropBottom);
         Camera? camera = scene.MainCamera;
-        if (camera is not null)
+        if (mQuality == RenderQuality.High)
         {
-            DrawThrough(camera, width, height, timings);
+            mPicture.Begin(picture.Height);
+            Raylib.ClearBackground(StageLook.BackdropBottom);
+            DrawPicture(camera, null, mPicture.Width, mPicture.Height, timings);
+            SupersampledPicture.End();
+            timings.Lap(FramePass.Particles);
+            mPicture.Present(picture);
         }
-        else
+        else if (picture.Width >= 1f && picture.Height >= 1f)
         {
-            timings.Lap(FramePass.Scene3D);
+            DrawPicture(camera, picture, (int)picture.Width, (int)picture.Height, timings);
+            timings.Lap(FramePass.Particles);
         }
-
-        Raylib.EndTextureMode();
-        timings.Lap(FramePass.Particles);
-    }
-
-    /// <summary>The last drawn picture, scaled into the window's letterbox.</summary>
-    public void Present(Letterbox picture)
-    {
-        // Render textures are stored bottom row first; a negative source height turns them upright.
-        var source = new Rectangle(0f, 0f, mTarget.Texture.Width, -mTarget.Texture.Height);
-        var target = new Rectangle(picture.X, picture.Y, picture.Width, picture.Height);
-
-        // Translucent drawing leaves the picture's alpha below 1 in places; copied as it is, it would
-        // let the black behind the window show through as dark fringes.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(mTarget.Texture, source, target, Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
@@ -109,34 +104,32 @@ public sealed class SceneRenderer : IDisposable
         mPainter.Dispose();
         mParticles.Dispose();
         mLabels.Dispose();
-        if (mTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(mTarget);
-        }
+        mPicture.Dispose();
+        mRecording?.Dispose();
     }
 
-    /// <summary>
-    /// Shrunk by at most <see cref="Supersampling"/>, bilinear filtering averages every texel into
-    /// the window, so the picture needs no mipmaps.
-    /// </summary>
-    private void FitTarget(float shownHeight)
+    /// <summary>Into the bound picture (<paramref name="window"/> null) or straight into that part of the window.</summary>
+    private void DrawPicture(Camera? camera, Letterbox? window, int width, int height, FrameTimings timings)
     {
-        (int width, int height) = TargetSize(mDisplayWidth, mDisplayHeight, shownHeight);
-        if (mTarget.Id != 0 && mTarget.Texture.Width == width && mTarget.Texture.Height == height)
+        if (camera is not null)
         {
+            DrawThrough(camera, window, width, height, timings);
             return;
         }
 
-        if (mTarget.Id != 0)
+        if (window is Letterbox box)
         {
-            Raylib.UnloadRenderTexture(mTarget);
+            Backdrop.DrawFlat((int)box.X, (int)box.Y, width, height);
+        }
+        else
+        {
+            Backdrop.DrawFlat(0, 0, width, height);
         }
 
-        mTarget = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(mTarget.Texture, TextureFilter.Bilinear);
+        timings.Lap(FramePass.Scene3D);
     }
 
-    private void DrawThrough(Camera camera, int width, int height, FrameTimings timings)
+    private void DrawThrough(Camera camera, Letterbox? window, int width, int height, FrameTimings timings)
     {
         Transform placement = camera.Transform;
         Vec3 position = placement.Position;
@@ -146,9 +139,15 @@ public sealed class SceneRenderer : IDisposable
         Vector3 up = RenderSpace.Point(rotation * Vec3.Up);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
+        // What lies wholly past the fog's end would be drawn in the fog's plain colour over fog-coloured floor: it is not drawn.
+        var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, MathF.Min(camera.FarClip, StageLook.FogEnd), width, height);
         mPainter.BeginFrame(view);
+        mRecording?.BeginFrame(mQuality, width, height, window ?? default, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
+        if (window is Letterbox box)
+        {
+            WindowViewport.Enter(box, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        }
 
         // Near to far, and the floor under everything last: a software renderer skips shading
         // what the depth buffer already hides, so what is hidden is best drawn after what hides it.
@@ -161,6 +160,9 @@ public sealed class SceneRenderer : IDisposable
         var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
         mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         mPainter.Flush();
+        Backdrop.DrawBehind(view, camera.FarClip);
+        mRecording?.Backdrop();
+        mRecording?.BeginTranslucentPass();
 
         SortByDistance(mTranslucent, eye, isFarthestFirst: true);
         Rlgl.DisableDepthMask();
@@ -173,8 +175,12 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         mLabels.Draw(mWorldLabels, view.Right, up);
         timings.Lap(FramePass.Scene3D);
-        mParticles.Draw(mEffects, view.Right, up);
+        mParticles.Draw(mEffects, view.Right, up, mRecording);
         Raylib.EndMode3D();
+        if (window is not null)
+        {
+            WindowViewport.Leave();
+        }
     }
 
     private void Draw(Component component, bool isTranslucentPass)

@@ -22,20 +22,24 @@ public sealed unsafe class ShapeBatch : IDisposable
     private const int IndexBuffer = 6;
 
     private readonly List<Mesh> mChunks = [];
-    private readonly Material mMaterial;
+    private Material mMaterial;
     private int mChunk;
     private int mVertexCount;
     private int mIndexCount;
 
-    /// <param name="material">Draws every batch: its shader takes colour and glow from the vertices.</param>
+    /// <param name="material">Draws every batch, with the shader of the frame.</param>
     public ShapeBatch(Material material)
     {
         mMaterial = material;
     }
 
-    /// <summary>Starts a frame: every buffer is free again.</summary>
-    public void BeginFrame()
+    /// <summary>Gets every batch as it is drawn, when the benchmark asks for them.</summary>
+    public BatchRecording? Recording { get; set; }
+
+    /// <summary>Starts a frame drawn with <paramref name="shader"/>, which takes colour and glow from the vertices: every buffer is free again.</summary>
+    public void BeginFrame(Shader shader)
     {
+        mMaterial.Shader = shader;
         mChunk = 0;
         mVertexCount = 0;
         mIndexCount = 0;
@@ -77,6 +81,7 @@ public sealed unsafe class ShapeBatch : IDisposable
         Mesh drawn = chunk;
         drawn.TriangleCount = mIndexCount / 3;
         Raylib.DrawMesh(drawn, mMaterial, Matrix4x4.Identity);
+        Recording?.Batch(chunk, mVertexCount, mIndexCount);
         mChunk++;
         mVertexCount = 0;
         mIndexCount = 0;

@@ -20,7 +20,9 @@ public sealed class ShapePainter : IDisposable
 {
     private readonly PrimitiveMeshes mMeshes = new();
     private readonly CapsuleMeshes mCapsules = new();
-    private readonly LitShader? mShader;
+    private readonly LitShader? mPixelLit;
+    private readonly LitShader? mVertexLit;
+    private readonly Shader mPlainShader;
     private readonly ShapeBatch mBatch;
     private FigurePartPlacement[] mPlacements = new FigurePartPlacement[32];
     private Material mMaterial;
@@ -29,18 +31,26 @@ public sealed class ShapePainter : IDisposable
     public ShapePainter(Log log)
     {
         mMaterial = Raylib.LoadMaterialDefault();
-        mShader = LitShader.TryLoad();
-        if (mShader is null)
+        mPlainShader = mMaterial.Shader;
+        mPixelLit = LitShader.TryLoad(isLitPerVertex: false);
+        mVertexLit = LitShader.TryLoad(isLitPerVertex: true);
+        if (mPixelLit is null || mVertexLit is null)
         {
-            log.Warning("The graphics driver refused the lighting shader; the scene is drawn unlit.");
-        }
-        else
-        {
-            mMaterial.Shader = mShader.Shader;
+            log.Warning("The graphics driver refused a lighting shader; the scene is drawn with the one it took, or unlit.");
         }
 
         mBatch = new ShapeBatch(mMaterial);
     }
+
+    /// <summary>Gets every batch as it is drawn, when the benchmark asks for them.</summary>
+    public BatchRecording? Recording
+    {
+        get => mBatch.Recording;
+        set => mBatch.Recording = value;
+    }
+
+    /// <summary>Lighting worked out at the vertices rather than the pixels, for a software renderer.</summary>
+    public bool IsLitPerVertex { get; set; }
 
     public static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A != byte.MaxValue;
 
@@ -48,8 +58,9 @@ public sealed class ShapePainter : IDisposable
     public void BeginFrame(ViewVolume view)
     {
         mView = view;
-        mShader?.SetViewPosition(view.Eye);
-        mBatch.BeginFrame();
+        LitShader? shader = IsLitPerVertex ? mVertexLit ?? mPixelLit : mPixelLit ?? mVertexLit;
+        shader?.SetViewPosition(view.Eye);
+        mBatch.BeginFrame(shader?.Shader ?? mPlainShader);
     }
 
     public void Draw(MeshRenderer renderer)
@@ -129,8 +140,11 @@ public sealed class ShapePainter : IDisposable
     {
         mBatch.Dispose();
 
-        // The material owns the shader; unloading one unloads both.
+        // A material unloads its shader with it unless that is raylib's own.
+        mMaterial.Shader = mPlainShader;
         Raylib.UnloadMaterial(mMaterial);
+        mPixelLit?.Unload();
+        mVertexLit?.Unload();
     }
 
     private void Add(UnitMesh mesh, PrimitiveShape shape, in Matrix4x4 model, Engine.Rendering.Material material)

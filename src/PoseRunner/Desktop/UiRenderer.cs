@@ -19,14 +19,17 @@ public sealed class UiRenderer : IDisposable
 {
     private const float CaretBlinkSeconds = 1f;
 
-    private readonly ImagePainter mImages = new();
+    private readonly ImagePainter mImages;
     private readonly TextPainter mTexts;
+    private readonly BatchRecording? mRecording;
     private TextGraphic? mCaretLabel;
 
-    /// <summary>Draws text in <paramref name="font"/>, which stays its owner's to unload.</summary>
-    public UiRenderer(UiFont font)
+    /// <summary>Draws text in <paramref name="font"/>, which stays its owner's to unload; <paramref name="recording"/> gets what is drawn when the benchmark asks.</summary>
+    public UiRenderer(UiFont font, BatchRecording? recording)
     {
         mTexts = new TextPainter(font);
+        mImages = new ImagePainter(recording);
+        mRecording = recording;
     }
 
     public void Draw(Scene scene, Letterbox picture)
@@ -34,6 +37,7 @@ public sealed class UiRenderer : IDisposable
         mTexts.ForgetDestroyed();
         if (picture.Width <= 0f || picture.Height <= 0f)
         {
+            mRecording?.EndFrame();
             return;
         }
 
@@ -45,7 +49,8 @@ public sealed class UiRenderer : IDisposable
 
         var clip = new Rectangle(picture.X, picture.Y, picture.Width, picture.Height);
         mImages.Clip = clip;
-        ImagePainter.Scissor(clip);
+        mImages.Scissor(clip);
+        mRecording?.BeginUi();
         IReadOnlyList<Canvas> canvases = events.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -57,6 +62,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
 
+        mRecording?.EndFrame();
         Raylib.EndScissorMode();
     }
 

@@ -43,9 +43,16 @@ public readonly struct ViewVolume
 
     public Vector3 Eye => mEye;
 
+    public Vector3 Forward => mForward;
+
     public Vector3 Right => mRight;
 
     public Vector3 Up => mUp;
+
+    /// <summary>Half the picture's height, and width, at unit depth.</summary>
+    public float TanHalfHeight => mTanHalfHeight;
+
+    public float TanHalfWidth => mTanHalfWidth;
 
     /// <summary>False only when a sphere of <paramref name="radius"/> about <paramref name="centre"/> lies wholly outside the view.</summary>
     public bool Sees(Vector3 centre, float radius)

@@ -6,7 +6,7 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// window.json in the data folder. Reading never fails the launch: a missing, unreadable or
-/// nonsensical file gives the default window (and a warning unless it was simply missing).
+/// nonsensical file gives the default window (an unknown quality alone gives the automatic one) (and a warning unless it was simply missing).
 /// Writing goes through a temporary file renamed over the old one, so a crash leaves either the
 /// old settings or the new ones, never half a file.
 /// </summary>
@@ -24,6 +24,12 @@ public static class WindowSettingsFile
         try
         {
             WindowSettings settings = JsonRecords.FromJson<WindowSettings>(File.ReadAllText(path));
+            if (!Enum.IsDefined(settings.Quality))
+            {
+                log.Warning($"{path} asks for drawing quality {(int)settings.Quality}, which this game does not know; choosing it automatically.");
+                settings.Quality = RenderQuality.Auto;
+            }
+
             if (settings.ToSize().IsUsable)
             {
                 return settings;

@@ -102,7 +102,9 @@ public sealed class GameSession : IDisposable
             Errors = errors,
             Random = new RandomSource(seed),
             Store = folderProblem is null ? KeyValueStore.OpenWithBackgroundWrites(Path.Combine(folder, LaunchDefaults.PreferencesFile), log, files) : KeyValueStore.InMemory(log),
-            Resources = new EmbeddedTextResources(typeof(GameManager).Assembly),
+            Resources = options.LevelDocumentFile is string levels
+                ? new LevelDocumentResources(levels, new EmbeddedTextResources(typeof(GameManager).Assembly))
+                : new EmbeddedTextResources(typeof(GameManager).Assembly),
             RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
             Analytics = analytics ?? (IAnalyticsService)NoAnalytics.Instance,
             Attribution = analytics ?? (IAttributionService)NoAnalytics.Instance,

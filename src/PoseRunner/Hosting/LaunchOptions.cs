@@ -22,6 +22,9 @@ public sealed record LaunchOptions
     /// <summary>Runs the bot plays before the game exits; null to run <see cref="Frames"/> frames instead.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A level document to play instead of the shipped one; null for the shipped one.</summary>
+    public string? LevelDocumentFile { get; init; }
+
     /// <summary>Whether the local advertising stand-in has ads to give.</summary>
     public AdFill AdFill { get; init; } = AdFill.Always;
 }

@@ -40,13 +40,15 @@ public sealed class WindowRunTests
         Assert.True(silhouette > 2000, $"Only {silhouette} pixels of a matched silhouette's green: the current wall is not in the picture.");
     }
 
-    [WindowFact]
-    public void A_landscape_window_shows_the_portrait_picture_between_plain_bars()
+    [WindowTheory]
+    [InlineData("low")]
+    [InlineData("high")]
+    public void A_landscape_window_shows_the_portrait_picture_between_plain_bars(string quality)
     {
         using var folder = new TempFolder();
         string shot = folder.File("wide.png");
 
-        GameProcess.Result result = GameProcess.Run("--screenshot", shot, "--window", "900x600", "--data-dir", folder.Path);
+        GameProcess.Result result = GameProcess.Run("--screenshot", shot, "--window", "900x600", "--quality", quality, "--data-dir", folder.Path);
 
         Assert.True(result.ExitCode == 0, result.StandardError);
         PngImage image = PngImage.Read(shot);
@@ -77,6 +79,8 @@ public sealed class WindowRunTests
     [InlineData("--window", "540")]
     [InlineData("--window", "100000x1170")]
     [InlineData("--screenshot", "x.png", "--at", "-1")]
+    [InlineData("--quality", "medium")]
+    [InlineData("--headless", "--quality", "low")]
     public void Window_options_that_make_no_sense_are_refused_before_anything_opens(params string[] arguments)
     {
         using var folder = new TempFolder();

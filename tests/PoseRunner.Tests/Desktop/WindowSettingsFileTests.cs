@@ -19,11 +19,11 @@ public sealed class WindowSettingsFileTests : IDisposable
     [Fact]
     public void What_was_saved_is_what_the_next_launch_reads()
     {
-        WindowSettingsFile.Save(Path, new WindowSettings { Width = 720, Height = 1300, Fullscreen = true }, mLog);
+        WindowSettingsFile.Save(Path, new WindowSettings { Width = 720, Height = 1300, Fullscreen = true, Quality = RenderQuality.High }, mLog);
 
         WindowSettings read = WindowSettingsFile.Load(Path, mLog);
 
-        Assert.Equal((720, 1300, true), (read.Width, read.Height, read.Fullscreen));
+        Assert.Equal((720, 1300, true, RenderQuality.High), (read.Width, read.Height, read.Fullscreen, read.Quality));
         Assert.Equal([WindowSettingsFile.FileName], Directory.GetFiles(mFolder.Path).Select(System.IO.Path.GetFileName));
         Assert.Empty(mLines.Entries);
     }
@@ -33,8 +33,30 @@ public sealed class WindowSettingsFileTests : IDisposable
     {
         WindowSettings read = WindowSettingsFile.Load(Path, mLog);
 
-        Assert.Equal((WindowSize.Default, false), (read.ToSize(), read.Fullscreen));
+        Assert.Equal((WindowSize.Default, false, RenderQuality.Auto), (read.ToSize(), read.Fullscreen, read.Quality));
         Assert.Empty(mLines.Entries);
+    }
+
+    [Fact]
+    public void A_file_from_before_the_quality_was_remembered_keeps_its_size_and_chooses_the_quality_automatically()
+    {
+        File.WriteAllText(Path, "{\"Width\":720,\"Height\":1300,\"Fullscreen\":false}");
+
+        WindowSettings read = WindowSettingsFile.Load(Path, mLog);
+
+        Assert.Equal((720, 1300, RenderQuality.Auto), (read.Width, read.Height, read.Quality));
+        Assert.Empty(mLines.Entries);
+    }
+
+    [Fact]
+    public void An_unknown_quality_is_chosen_automatically_with_a_warning_and_the_size_is_kept()
+    {
+        File.WriteAllText(Path, "{\"Width\":720,\"Height\":1300,\"Fullscreen\":false,\"Quality\":7}");
+
+        WindowSettings read = WindowSettingsFile.Load(Path, mLog);
+
+        Assert.Equal((720, 1300, RenderQuality.Auto), (read.Width, read.Height, read.Quality));
+        Assert.True(mLines.Contains(WindowSettingsFile.FileName, LogLevel.Warning));
     }
 
     [Theory]

@@ -7,9 +7,10 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (DisplayAvailability.Problem() is not null)
-        {
-            Skip = "No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run the tests under xvfb-run.";
-        }
+        Skip = SkipReason();
     }
+
+    /// <summary>Null where a window can open.</summary>
+    public static string? SkipReason() =>
+        DisplayAvailability.Problem() is null ? null : "No display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); run the tests under xvfb-run.";
 }

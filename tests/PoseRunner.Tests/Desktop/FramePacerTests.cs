@@ -1,0 +1,34 @@
+using PoseRunner.Desktop;
+
+namespace PoseRunner.Tests.Desktop;
+
+public sealed class FramePacerTests
+{
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    public void The_first_frame_and_the_first_after_the_window_sat_idle_step_one_period_not_the_time_that_passed(int frameRate)
+    {
+        var pacer = new FramePacer();
+        Assert.Equal(1f / frameRate, pacer.BeginFrame(frameRate));
+        pacer.EndFrame(frameRate);
+
+        pacer.Restart();
+
+        Assert.Equal(1f / frameRate, pacer.BeginFrame(frameRate));
+    }
+
+    [Fact]
+    public void A_paced_frame_is_held_to_its_period()
+    {
+        var pacer = new FramePacer();
+        pacer.BeginFrame(20);
+        pacer.EndFrame(20);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        pacer.BeginFrame(20);
+        pacer.EndFrame(20);
+
+        // A sleep may run long on a busy machine, never short: only the lower bound is judged.
+        Assert.True(clock.Elapsed.TotalMilliseconds >= 45.0, $"The frame took {clock.Elapsed.TotalMilliseconds:F1} ms of a 50 ms period.");
+    }
+}

@@ -44,10 +44,11 @@ public sealed class ShutdownSignalTests
         Assert.NotNull(game.NextLine(Patience));
 
         // Opening a FIFO to write waits for a reader that never comes: the next save hangs for good.
-        using (Process fifo = Process.Start("mkfifo", [folder.File("prefs.json.tmp")]))
+        // A save under way holds the name for a moment, so the FIFO is tried until the name is free.
+        var tries = Stopwatch.StartNew();
+        while (!MakeFifo(folder.File("prefs.json.tmp")))
         {
-            fifo.WaitForExit();
-            Assert.Equal(0, fifo.ExitCode);
+            Assert.True(tries.Elapsed < Patience, "prefs.json.tmp never came free for the FIFO");
         }
 
         Thread.Sleep(300);
@@ -72,5 +73,12 @@ public sealed class ShutdownSignalTests
         }
 
         return level;
+    }
+
+    private static bool MakeFifo(string path)
+    {
+        using Process fifo = Process.Start("mkfifo", [path]);
+        fifo.WaitForExit();
+        return fifo.ExitCode == 0;
     }
 }

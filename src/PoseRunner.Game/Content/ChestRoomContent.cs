@@ -23,6 +23,11 @@ public static class ChestRoomContent
     private const int KeySlotCount = 3;
     private const int KeySpriteSize = 64;
 
+    // A short, springy swell: enough to catch the eye on the HUD mid-run without hiding the count.
+    private const float KeyCollectPunchDuration = 0.4f;
+    private const int KeyCollectPunchVibrato = 4;
+    private static readonly Vec3 KeyCollectPunch = new(0.2f, 0.2f, 0.2f);
+
     private static readonly Sprite KeySprite = DrawKey();
 
     private static readonly Color32 Backdrop = new(25, 12, 45, 245);
@@ -90,6 +95,9 @@ public static class ChestRoomContent
         SceneObject row = Box(parent, name, anchor, position, new Vec2(spacing * KeySlotCount, keySize.Y));
         row.AddComponent<CanvasGroup>();
         var keys = row.AddComponent<UIChestKeys>();
+        keys.CollectPunch = KeyCollectPunch;
+        keys.CollectPunchDuration = KeyCollectPunchDuration;
+        keys.CollectPunchVibrato = KeyCollectPunchVibrato;
         for (int i = 0; i < KeySlotCount; i++)
         {
             SceneObject slot = Box(row, "Key" + (i + 1).ToString(), Middle, new Vec2((i - 1) * spacing, 0f), keySize);

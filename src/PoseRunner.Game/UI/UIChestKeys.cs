@@ -10,12 +10,17 @@ namespace PoseRunner.Game.UI;
 /// </summary>
 public sealed class UIChestKeys : CustomBehaviour
 {
-    private const float CollectPunchDuration = 0.4f;
-    private const int CollectPunchVibrato = 4;
-    private static readonly Vec3 CollectPunch = new(0.2f, 0.2f, 0.2f);
-
     /// <summary>The key slots, left to right.</summary>
     public List<CustomToggle> Keys = [];
+
+    /// <summary>How far the row swells when a key is collected, as a punch of its scale.</summary>
+    public Vec3 CollectPunch;
+
+    /// <summary>Seconds the collect bounce lasts.</summary>
+    public float CollectPunchDuration;
+
+    /// <summary>Swings of the collect bounce before it settles.</summary>
+    public int CollectPunchVibrato;
 
     public void UpdateKeys() => UseKey(Hub.ChestManager.CurrentKeyCount);
 

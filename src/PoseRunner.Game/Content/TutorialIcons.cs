@@ -101,7 +101,7 @@ public static class TutorialIcons
                 float dancer = Dancer(px, py);
 
                 // The panel with its frame; the dancer's shape cut clean out of it, ringed by the rim and its glow.
-                var color = new PaintColor(WallPanel, Coverage(panel) * (1f - Coverage(-dancer)));
+                var color = new PaintColor(WallPanel, Coverage(panel) * Coverage(-dancer));
                 color = color.Under(new PaintColor(CourseColors.WallFrame, Coverage(panel) * (1f - Coverage(panel + Frame))));
                 float glow = Math.Clamp(1f - ((dancer - Rim) / Glow), 0f, 1f);
                 color = color.Under(new PaintColor(WallRim, Coverage(-dancer) * Coverage(panel + Frame) * MathF.Max(Coverage(dancer - Rim), glow * glow * 0.55f)));

@@ -30,7 +30,7 @@ public sealed class TutorialPanel : UIPanel
     /// <summary>The three cards, top to bottom.</summary>
     public List<RectTransform> Steps = [];
 
-    /// <summary>The hands on the drag cards, each bobbing the way its card says to drag while the panel shows.</summary>
+    /// <summary>The hands on the drag cards, the climb card's then the sink card's: each bobs the way its card says to drag while the panel shows.</summary>
     public List<RectTransform> Hands = [];
 
     private readonly List<float> mStepsInitialPosList = [-1700f, -2355f, -3000f];

@@ -15,7 +15,8 @@ public static class TutorialContent
 {
     private static readonly Color32 Backdrop = new(28, 10, 48, 220);
     private static readonly Color32 CardColor = new(70, 30, 110, 255);
-    private static readonly Color32 HandColor = new(255, 214, 170, 255);
+    private static readonly Color32 ArrowTrailColor = new(255, 255, 255, 110);
+    private static readonly Vec2 ChevronSize = new(135f, 90f);
     private static readonly Color32 PlayColor = new(255, 60, 150, 255);
     private static readonly Color32 PraiseColor = new(120, 255, 140, 255);
 
@@ -31,7 +32,7 @@ public static class TutorialContent
 
         for (int i = 0; i < CardTitles.Length; i++)
         {
-            panel.Steps.Add(BuildCard(slot, i));
+            panel.Steps.Add(BuildCard(slot, panel, i));
         }
 
         SceneObject play = slot.CreateChild("ButtonPlay");
@@ -61,8 +62,8 @@ public static class TutorialContent
             hint.AddComponent<CanvasGroup>();
             var step = hint.AddComponent<UITutorialStep>();
             step.Step = (TutorialSteps)i;
-            step.UpHand = BuildHand(hint, "UpHand", 1f);
-            step.DownHand = BuildHand(hint, "DownHand", -1f);
+            step.UpHand = BuildHand(hint, "UpHand", 1f, out _);
+            step.DownHand = BuildHand(hint, "DownHand", -1f, out _);
             step.FeedbackText = AddLabel(hint, "FeedbackText", new Vec2(0f, 420f), new Vec2(900f, 160f), Praise[i], 110f, PraiseColor);
             steps.Add(step);
         }
@@ -70,7 +71,7 @@ public static class TutorialContent
         return steps;
     }
 
-    private static RectTransform BuildCard(SceneObject slot, int index)
+    private static RectTransform BuildCard(SceneObject slot, TutorialPanel panel, int index)
     {
         SceneObject card = slot.CreateChild("Step" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var rect = card.AddComponent<RectTransform>();
@@ -81,38 +82,46 @@ public static class TutorialContent
         image.RaycastTarget = false;
         AddLabel(card, "Title", new Vec2(0f, 200f), new Vec2(860f, 110f), CardTitles[index], 60f, Color32.White);
 
-        // The first two cards show the drag; the third a wall outline with the dancer's pose inside.
-        float direction = index == 1 ? -1f : 1f;
+        // The first two cards show the drag; the third a wall with the dancer's pose cut out of it.
         if (index < 2)
         {
-            BuildHand(card, "Hand", direction).SetActive(true);
+            BuildHand(card, "Hand", index == 1 ? -1f : 1f, out RectTransform hand).SetActive(true);
+            panel.Hands.Add(hand);
         }
         else
         {
-            SceneObject wall = card.CreateChild("Wall");
-            var wallRect = wall.AddComponent<RectTransform>();
-            wallRect.SizeDelta = new Vec2(260f, 300f);
-            wallRect.AnchoredPosition = new Vec2(0f, -40f);
-            var wallImage = wall.AddComponent<Image>();
-            wallImage.Color = new Color32(120, 255, 140, 160);
-            wallImage.RaycastTarget = false;
+            Picture(card, "Wall", new Vec2(0f, -60f), new Vec2(264f, 297f), TutorialIcons.Wall);
         }
 
         return rect;
     }
 
-    private static SceneObject BuildHand(SceneObject parent, string name, float direction)
+    // The hand with its finger raised, the way to drag marked beside it by two chevrons, the leading one brighter.
+    private static SceneObject BuildHand(SceneObject parent, string name, float direction, out RectTransform picture)
     {
         SceneObject hand = parent.CreateChild(name);
         var rect = hand.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vec2(120f, 160f);
-        rect.AnchoredPosition = new Vec2(0f, -40f);
-        var image = hand.AddComponent<Image>();
-        image.Color = HandColor;
-        image.RaycastTarget = false;
-        AddLabel(hand, "Arrow", new Vec2(0f, direction * 150f), new Vec2(120f, 120f), direction > 0f ? "^" : "v", 110f, Color32.White);
+        rect.SizeDelta = new Vec2(216f, 270f);
+        rect.AnchoredPosition = new Vec2(-80f, -60f);
+        Sprite chevron = direction > 0f ? TutorialIcons.ChevronUp : TutorialIcons.ChevronDown;
+        Picture(hand, "Arrow", new Vec2(200f, 70f * direction), ChevronSize, chevron);
+        Picture(hand, "ArrowTrail", new Vec2(200f, -15f * direction), ChevronSize, chevron).Color = ArrowTrailColor;
+        picture = Picture(hand, "Image", Vec2.Zero, rect.SizeDelta, TutorialIcons.Hand).RectTransform!;
         hand.SetActive(false);
         return hand;
+    }
+
+    private static Image Picture(SceneObject parent, string name, Vec2 position, Vec2 size, Sprite sprite)
+    {
+        SceneObject child = parent.CreateChild(name);
+        var rect = child.AddComponent<RectTransform>();
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var image = child.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = Color32.White;
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static Text AddLabel(SceneObject parent, string name, Vec2 position, Vec2 size, string value, float fontSize, Color32 color)

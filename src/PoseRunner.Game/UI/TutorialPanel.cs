@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Storage;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
@@ -20,12 +21,17 @@ public sealed class TutorialPanel : UIPanel
     private const float BackgroundFadeDuration = 0.3f;
     private const float BackgroundStartAlpha = 0.6f;
     private const float PlayButtonStart = 0.45f;
+    private const float HandTravel = 36f;
+    private const float HandBobDuration = 0.7f;
     private static readonly float[] StepStartTimes = [0f, 0.15f, 0.3f];
 
     public CustomButton ButtonPlay = null!;
 
     /// <summary>The three cards, top to bottom.</summary>
     public List<RectTransform> Steps = [];
+
+    /// <summary>The hands on the drag cards, the climb card's then the sink card's: each bobs the way its card says to drag while the panel shows.</summary>
+    public List<RectTransform> Hands = [];
 
     private readonly List<float> mStepsInitialPosList = [-1700f, -2355f, -3000f];
     private readonly List<float> mStepsTargetPosList = [750f, 100f, -550f];
@@ -61,6 +67,13 @@ public sealed class TutorialPanel : UIPanel
         ButtonPlay.SetInteractionWithoutColor(true);
         base.ShowPanel();
         mFadeSequence.PlayForward();
+        BobHands();
+    }
+
+    public override void HidePanel()
+    {
+        StopHands();
+        base.HidePanel();
     }
 
     /// <summary>Taken once per showing: a second tap while the panel slides out would start a second run.</summary>
@@ -107,6 +120,26 @@ public sealed class TutorialPanel : UIPanel
         RectTransform playButton = ButtonPlay.RectTransform ?? throw new InvalidOperationException("The tutorial's Play button has no rect transform.");
         mFadeSequence.Insert(PlayButtonStart, Slide(playButton, mButtonPlayInitialPos, mButtonPlayTargetPos));
         mFadeSequence.SetAutoKill(false).Pause();
+    }
+
+    // The first hand drags up, the second down: each goes from its rest place to a little past it and back.
+    private void BobHands()
+    {
+        StopHands();
+        for (int i = 0; i < Hands.Count; i++)
+        {
+            float direction = i == 1 ? -1f : 1f;
+            Scene.Tweens.AnchorPosY(Hands[i], HandTravel * direction, HandBobDuration).From(0f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        }
+    }
+
+    private void StopHands()
+    {
+        for (int i = 0; i < Hands.Count; i++)
+        {
+            Scene.Tweens.Kill(Hands[i]);
+            Hands[i].AnchoredPosition = Vec2.Zero;
+        }
     }
 
     private Tween Slide(RectTransform rect, float from, float to) =>

@@ -81,4 +81,26 @@ public sealed class TutorialPanelTests
         game.RunFor(1f);
         Assert.True(panel.ButtonPlay.IsInteractable());
     }
+
+    [Fact]
+    public void The_hands_bob_up_and_down_their_cards_while_the_panel_shows_and_rest_once_it_has_closed()
+    {
+        (GameFixture game, TutorialPanel panel) = Start();
+        Assert.Equal(2, panel.Hands.Count);
+
+        panel.ShowPanel();
+        game.RunFor(0.35f);
+        Assert.True(Y(panel.Hands[0]) > 10f, "the climb card's hand is on its way up");
+        Assert.True(Y(panel.Hands[1]) < -10f, "the sink card's hand is on its way down");
+
+        game.RunFor(0.7f);
+        Assert.True(game.Scene.Tweens.IsTweening(panel.Hands[0]), "the bob keeps looping");
+
+        Assert.True(game.Scene.EventSystem.Tap(panel.ButtonPlay.SceneObject));
+        game.Step(2);
+        game.RunFor(1f);
+        Assert.False(game.Scene.Tweens.IsTweening(panel.Hands[0]));
+        Assert.False(game.Scene.Tweens.IsTweening(panel.Hands[1]));
+        Assert.Equal([0f, 0f], [Y(panel.Hands[0]), Y(panel.Hands[1])]);
+    }
 }

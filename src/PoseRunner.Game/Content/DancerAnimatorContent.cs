@@ -17,7 +17,7 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class DancerAnimatorContent
 {
-    public const string WaitState = "Wait";
+    public const string WaitState = AnimatorTags.WAIT_STATE;
     public const string WalkState = "Walk";
     public const string PrepareState = "Prepare";
     public const string DanceState = "Dance";

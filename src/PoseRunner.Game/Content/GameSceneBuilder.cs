@@ -17,7 +17,7 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string SceneName = "scnGame";
+    public const string SceneName = Constants.GAME_SCENE_NAME;
 
     // More tweens than the busiest frame of a bot session has alive at once, sequences' children counted.
     private const int TweenPool = 64;
@@ -42,6 +42,9 @@ public static class GameSceneBuilder
         hub.LimitedOfferManger = LimitedOfferContent.BuildManager(root);
         hub.VibrationsManager = AddManager<VibrationsManager>(root, "VibrationsManager");
         hub.ColorAid = AddManager<ColorAid>(root, "ColorAid");
+        hub.ColorAid.MatchColor = GradeColors.AidMatch;
+        hub.ColorAid.NearColor = GradeColors.AidNear;
+        hub.ColorAid.MissColor = GradeColors.AidMiss;
         hub.RewardManager = AddManager<RewardManager>(root, "RewardManager");
         hub.RoadManager = RoadContent.BuildRoadManager(root);
         hub.PoleManager = AddManager<PoleManager>(root, "PoleManager");

@@ -1,6 +1,6 @@
 namespace PoseRunner.Game.Core;
 
-/// <summary>The parameter names of the game's animators: the dancer's, the silhouettes', the spectators', the curtain's and the target's.</summary>
+/// <summary>The parameter names of the game's animators (the dancer's, the silhouettes', the spectators', the curtain's and the target's) and the dancer's states that code plays by name.</summary>
 public static class AnimatorTags
 {
     public const string WAIT = "Wait";
@@ -25,4 +25,7 @@ public static class AnimatorTags
     public const string APPLAUSE = "Applause";
     public const string OPEN = "Open";
     public const string CRASH = "Crash";
+
+    /// <summary>The dancer's state while she waits at the pole (the shop puts her back in it).</summary>
+    public const string WAIT_STATE = "Wait";
 }

@@ -15,6 +15,9 @@ public static class Constants
     public const string HOW_TO_PLAY_SHOWN = "HowToPlayShown";
     public const string GAME_LEVEL_DATA_PATH = "Orvanta/GameLevelData";
 
+    /// <summary>The game scene, which the start-up scene loads.</summary>
+    public const string GAME_SCENE_NAME = "scnGame";
+
     public const int TOTAL_PLAYER_COUNT = 20;
     public const int TOTAL_LEVEL_COUNT = 40;
     public const int LEVEL_UI_COUNT = 5;

@@ -1,6 +1,5 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Storage;
-using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.UI;
@@ -18,13 +17,13 @@ public sealed class ColorAid : CustomBehaviour
     public const string COLOR_AID_STATE = "ColorAidState";
 
     /// <summary>Shown for a match (green in the designed look).</summary>
-    public Color32 MatchColor = GradeColors.AidMatch;
+    public Color32 MatchColor;
 
     /// <summary>Shown for a near miss (orange in the designed look).</summary>
-    public Color32 NearColor = GradeColors.AidNear;
+    public Color32 NearColor;
 
     /// <summary>Shown for a miss (red in the designed look).</summary>
-    public Color32 MissColor = GradeColors.AidMiss;
+    public Color32 MissColor;
 
     public bool IsOn { get; private set; }
 

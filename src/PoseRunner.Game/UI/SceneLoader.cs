@@ -3,7 +3,7 @@ using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Time;
 using PoseRunner.Engine.UI;
-using PoseRunner.Game.Content;
+using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.UI;
 
@@ -32,7 +32,7 @@ public sealed class SceneLoader : Component
         Bar.FillAmount = 0f;
         yield return StartDelay;
 
-        SceneLoadOperation load = Scene.Services.SceneLoading.LoadSceneAsync(GameSceneBuilder.SceneName);
+        SceneLoadOperation load = Scene.Services.SceneLoading.LoadSceneAsync(Constants.GAME_SCENE_NAME);
         while (!load.IsDone)
         {
             Bar.FillAmount = Math.Clamp(load.Progress / FullBarProgress, 0f, 1f);

@@ -2,7 +2,6 @@ using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
-using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Dancer;
 
@@ -173,7 +172,7 @@ public sealed class ShopPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         Leave();
         if (Hub.PlayerController.Player is { IsDestroyed: false } dancer)
         {
-            dancer.PlayerInteraction.Animator!.Play(DancerAnimatorContent.WaitState);
+            dancer.PlayerInteraction.Animator!.Play(AnimatorTags.WAIT_STATE);
         }
 
         Manager.GetPanel(Panels.MainMenu).HidePanel();

@@ -18,8 +18,6 @@ public sealed class LayerTests
 
     private static readonly Lazy<CSharpCompilation> Game = new(CompileGame);
 
-    // UI is left out: the loader switches to the scene Content names, and the shop plays a state
-    // of the dancer's animator that Content defines.
     [Theory]
     [InlineData("Core")]
     [InlineData("Dancer")]
@@ -27,6 +25,7 @@ public sealed class LayerTests
     [InlineData("Input")]
     [InlineData("Levels")]
     [InlineData("Services")]
+    [InlineData("UI")]
     public void A_component_folder_uses_nothing_of_Content(string folder)
     {
         string prefix = Path.Combine(GameSourceFolder(), folder) + Path.DirectorySeparatorChar;

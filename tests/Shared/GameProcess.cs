@@ -12,7 +12,8 @@ public static class GameProcess
     /// <summary>Runs the game with the display taken away from it.</summary>
     public static Result RunWithoutDisplay(params string[] arguments) => Start(hideDisplay: true, arguments);
 
-    private static Result Start(bool hideDisplay, string[] arguments)
+    /// <summary>The game built beside the tests, started with <paramref name="arguments"/> and its output read by the caller.</summary>
+    public static ProcessStartInfo StartInfo(string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,6 +27,12 @@ public static class GameProcess
             start.ArgumentList.Add(argument);
         }
 
+        return start;
+    }
+
+    private static Result Start(bool hideDisplay, string[] arguments)
+    {
+        ProcessStartInfo start = StartInfo(arguments);
         if (hideDisplay)
         {
             start.Environment.Remove("DISPLAY");

@@ -39,19 +39,7 @@ public sealed class RunningGame : IDisposable
 
     public static RunningGame Start(params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PoseRunner.dll"));
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        return new RunningGame(Process.Start(start)!);
+        return new RunningGame(Process.Start(GameProcess.StartInfo(arguments))!);
     }
 
     /// <summary>The next line the game prints, or null when it exits or says nothing for <paramref name="timeout"/>.</summary>

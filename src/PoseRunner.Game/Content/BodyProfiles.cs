@@ -9,7 +9,7 @@ namespace PoseRunner.Game.Content;
 /// from the crotch up the spine through the neck to the crown (hips and bust with volume, a waist,
 /// a jaw), one down each arm and each leg (thigh wider than calf, upper arm than forearm), a mitten
 /// with a thumb for each hand and a foot with heel and toe. Places count along each chain of bones:
-/// on the torso 0 is the hips, 1 the spine, 2 the chest, 3 the neck, 4 the head and 5 the crown;
+/// on the torso 0 is the hips, 1 the spine, 2 the chest, 3 the neck, 4 the head and 5 a little above the crown;
 /// on an arm 0 the shoulder, 1 the elbow, 2 the wrist; on a leg 0 the hip, 1 the knee, 2 the ankle.
 /// Widths are half extents across the body, depths front to back; shifts move a ring forward.
 /// </summary>
@@ -43,12 +43,12 @@ public static class BodyProfiles
             new(3.2f, 0.046f * waist, 0.046f * waist, -0.002f),
             new(3.8f, 0.043f * waist, 0.045f * waist, 0f),
             new(4.05f, 0.052f * head, 0.058f * head, 0.012f * head),
-            new(4.18f, 0.074f * head, 0.084f * head, 0.026f * head),
-            new(4.42f, 0.094f * head, 0.102f * head, 0.016f * head),
-            new(4.68f, 0.1f * head, 0.106f * head, 0.006f * head),
-            new(4.95f, 0.09f * head, 0.096f * head, -0.002f * head),
-            new(5.15f, 0.062f * head, 0.068f * head, -0.006f * head),
-            new(5.28f, 0f, 0f, -0.008f * head),
+            new(4.16f, 0.072f * head, 0.082f * head, 0.026f * head),
+            new(4.33f, 0.093f * head, 0.1f * head, 0.016f * head),
+            new(4.52f, 0.1f * head, 0.106f * head, 0.006f * head),
+            new(4.75f, 0.09f * head, 0.097f * head, -0.002f * head),
+            new(4.93f, 0.06f * head, 0.066f * head, -0.006f * head),
+            new(5.05f, 0f, 0f, -0.008f * head),
         ])
         {
             Tip = new Vec3(0f, 0.2f, 0f),

@@ -21,7 +21,7 @@ public static class DancerFace
     private const float EyeRadius = 0.016f;
     private const float BrowY = 0.122f;
     private const float MouthY = 0.045f;
-    private const float MouthZ = 0.106f;
+    private const float MouthZ = 0.11f;
 
     public static void Add(FigureLook look, DancerStyle style, float head)
     {

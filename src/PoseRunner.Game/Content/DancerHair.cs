@@ -88,7 +88,7 @@ public static class DancerHair
 
     // The hair over the skull, a little behind and above the face.
     private static void Crown(FigureLook look, float lift, float head, Material? hair) =>
-        look.Sphere(Head, new Vec3(0f, 0.128f + lift, -0.022f * head), 0.123f * head, hair);
+        look.Sphere(Head, new Vec3(0f, 0.125f + lift, -0.025f), 0.116f * head, hair);
 
     // One lock down each side of the head, mirrored.
     private static void Pair(FigureLook look, float x0, float y0, float z0, float x1, float y1, float z1, float radius, float lift, float head, Material? hair)

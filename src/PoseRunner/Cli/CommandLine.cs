@@ -41,6 +41,8 @@ public static class CommandLine
         screenshot.HelpName = "FILE";
         Option<float?> at = values.Number("--at", "Seconds of play, at 60 frames a second, before the --screenshot frame (default 0: the first frame).", "a number of seconds", 0f, LatestScreenshot);
         at.HelpName = "SECONDS";
+        Option<string> dancerSheet = values.File("--dancer-sheet", "Write a PNG contact sheet of the twenty dancers, each named, to FILE, then exit.", "a PNG file to write");
+        dancerSheet.HelpName = "FILE";
         Option<AutoplaySkill?> autoplay = values.OneOf(
             "--autoplay",
             "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
@@ -68,10 +70,15 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, dancerSheet, validateLevels,
         };
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(dancerSheet) is string sheet)
+            {
+                return DancerSheet.Write(sheet);
+            }
+
             var options = new LaunchOptions
             {
                 Headless = parsed.GetValue(headless),
@@ -106,6 +113,11 @@ public static class CommandLine
             if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null || parsedLine.GetResult(quality) is not null))
             {
                 problems.Add("--screenshot, --window and --quality need the window; leave out --headless.");
+            }
+
+            if (parsedLine.GetValue(headless) && parsedLine.GetResult(dancerSheet) is not null)
+            {
+                problems.Add("--dancer-sheet needs the window; leave out --headless.");
             }
 
             if (parsedLine.GetResult(at) is not null && !isScreenshot)

@@ -37,9 +37,9 @@ public static class BodyProfiles
             new(1.05f, 0.112f * waist, 0.078f * waist, 0f),
             new(1.6f, 0.122f * shoulders, 0.084f, 0.004f),
             new(2.05f, 0.135f * shoulders, 0.098f, 0.014f),
-            new(2.4f, 0.15f * shoulders, 0.096f, 0.012f),
-            new(2.72f, 0.152f * shoulders, 0.08f, 0f),
-            new(2.93f, 0.09f * shoulders, 0.058f, -0.004f),
+            new(2.4f, 0.152f * shoulders, 0.096f, 0.012f),
+            new(2.72f, 0.184f * shoulders, 0.082f, 0f),
+            new(2.93f, 0.11f * shoulders, 0.062f, -0.004f),
             new(3.2f, 0.046f * waist, 0.046f * waist, -0.002f),
             new(3.8f, 0.043f * waist, 0.045f * waist, 0f),
             new(4.05f, 0.052f * head, 0.058f * head, 0.012f * head),
@@ -58,7 +58,8 @@ public static class BodyProfiles
     public static LimbProfile ArmL(float limb) =>
         new([UpperArmL, LowerArmL, HandL], Across, Ahead, LimbBlend,
         [
-            new(-0.28f, 0f, 0f),
+            new(-0.4f, 0f, 0f),
+            new(-0.3f, 0.04f * limb, 0.042f * limb),
             new(-0.16f, 0.046f * limb, 0.048f * limb),
             new(0.05f, 0.05f * limb, 0.052f * limb),
             new(0.35f, 0.044f * limb, 0.045f * limb),

@@ -15,7 +15,7 @@ namespace PoseRunner.Desktop;
 
 /// <summary>
 /// A contact sheet of the character tab's dancers for designers: each dancer whole, facing the
-/// viewer with her arms a little out, in a costume of her own (the costumes in turn), drawn by
+/// viewer in a pose of the course and a costume of her own (poses and costumes in turn), drawn by
 /// the game's own painter and named under her, written to a PNG. Needs a display, as a
 /// screenshot does.
 /// </summary>
@@ -26,8 +26,7 @@ public static class DancerSheet
     private const int CellHeight = 320;
     private const int LabelHeight = 34;
     private const float FieldOfView = 30f;
-    private const float ArmsOut = 22f;
-    private static readonly Vec3 Eye = new(0f, 0.92f, -4.1f);
+    private static readonly Vec3 Eye = new(0f, 0.95f, -4.8f);
     private static readonly Color Background = new(44, 20, 70, 255);
     private static readonly Color LabelColour = new(250, 246, 255, 255);
 
@@ -61,7 +60,7 @@ public static class DancerSheet
             Raylib.ClearBackground(Background);
             for (int i = 0; i < dancers.Count; i++)
             {
-                RigFigure figure = Pose(scene, dancers[i], costumes[i % costumes.Count]);
+                RigFigure figure = Pose(scene, dancers[i], costumes[i % costumes.Count], (PoseStates)(i % (int)PoseStates.MAX));
                 DrawCell(painter, figure, (i % Columns) * CellWidth, (i / Columns) * CellHeight, height);
                 Label(font, dancers[i].Name, (i % Columns) * CellWidth, ((i / Columns) + 1) * CellHeight);
             }
@@ -96,14 +95,18 @@ public static class DancerSheet
         Haptics = new LoggedHapticsService(log),
     });
 
-    private static RigFigure Pose(Scene scene, DancerDesign dancer, Engine.Rendering.Material costume)
+    private static RigFigure Pose(Scene scene, DancerDesign dancer, Engine.Rendering.Material costume, PoseStates pose)
     {
         SceneObject owner = scene.CreateObject(dancer.Name);
         // Turned to a camera where the game's is, behind her on the road, so the stage's key light falls on her face.
         owner.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
         Rig rig = owner.AddComponent(new Rig(DancerRig.Definition));
-        rig.Pose.SetRotation(DancerRig.Definition.IndexOf(DancerRig.UpperArmL), Quat.Euler(0f, 0f, -ArmsOut));
-        rig.Pose.SetRotation(DancerRig.Definition.IndexOf(DancerRig.UpperArmR), Quat.Euler(0f, 0f, ArmsOut));
+        BoneTurn[] turns = PoseTables.Of(pose);
+        for (int i = 0; i < turns.Length; i++)
+        {
+            rig.Pose.SetRotation(DancerRig.Definition.IndexOf(turns[i].Bone), Quat.Euler(turns[i].Euler));
+        }
+
         return owner.AddComponent(new RigFigure(dancer.Look, costume));
     }
 

@@ -48,6 +48,8 @@ public static class CommandLine
             static text => ScreenshotTap.TryParse(text, LatestScreenshot, out ScreenshotTap tap, out string? problem) ? (tap, null) : (default, problem));
         taps.HelpName = "X,Y@SECONDS";
         var paused = new Option<bool>("--paused") { Description = "With --screenshot: show the pause screen over the --at frame." };
+        Option<string> dancerSheet = values.File("--dancer-sheet", "Write a PNG contact sheet of the twenty dancers, each named, to FILE, then exit.", "a PNG file to write");
+        dancerSheet.HelpName = "FILE";
         Option<AutoplaySkill?> autoplay = values.OneOf(
             "--autoplay",
             "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
@@ -75,10 +77,15 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, taps, paused, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
         };
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(dancerSheet) is string sheet)
+            {
+                return DancerSheet.Write(sheet);
+            }
+
             var options = new LaunchOptions
             {
                 Headless = parsed.GetValue(headless),
@@ -115,6 +122,11 @@ public static class CommandLine
             if (parsedLine.GetValue(headless) && (isScreenshot || parsedLine.GetResult(window) is not null || parsedLine.GetResult(quality) is not null))
             {
                 problems.Add("--screenshot, --window and --quality need the window; leave out --headless.");
+            }
+
+            if (parsedLine.GetValue(headless) && parsedLine.GetResult(dancerSheet) is not null)
+            {
+                problems.Add("--dancer-sheet needs the window; leave out --headless.");
             }
 
             foreach (Option onlyForScreenshots in (Option[])[at, taps, paused])

@@ -25,8 +25,13 @@ public sealed class ShapePainter : IDisposable
     private readonly Shader mPlainShader;
     private readonly ShapeBatch mBatch;
     private FigurePartPlacement[] mPlacements = new FigurePartPlacement[32];
+    private readonly uint[] mSlotColours = new uint[8];
+    private readonly float[] mSlotGlows = new float[8];
     private Material mMaterial;
     private ViewVolume mView;
+
+    /// <summary>How far from a point a body's height above its feet the body can reach, arms up or lying down, in its own units.</summary>
+    private const float FigureReach = 1.3f;
 
     public ShapePainter(Log log)
     {
@@ -81,9 +86,45 @@ public sealed class ShapePainter : IDisposable
         Add(mMeshes.Get(shape, level), shape, RenderSpace.Model(placement.Position, placement.Rotation, scale), renderer.Material);
     }
 
-    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks.</summary>
+    /// <summary>Whether <paramref name="figure"/>'s body may show in the frame's view: a figure stands within about its own height of its feet.</summary>
+    public bool Sees(RigFigure figure)
+    {
+        Transform placement = figure.Transform;
+        float scale = MathF.Abs(placement.LossyScale.X);
+        return mView.Sees(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), FigureReach * scale);
+    }
+
+    /// <summary>Whether the body's slots, one of them at least, are drawn in the translucent pass.</summary>
+    public static bool IsBodyTranslucent(RigFigure figure)
+    {
+        SkinnedMesh? body = figure.Look.Body;
+        for (int slot = 0; body is not null && slot < body.SlotCount; slot++)
+        {
+            if (IsTranslucent(figure.BodyMaterialOf(slot)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks; its body as skinned this frame.</summary>
     public void Draw(RigFigure figure, bool isTranslucentPass)
     {
+        if (figure.Look.Body is SkinnedMesh body && IsBodyTranslucent(figure) == isTranslucentPass && Sees(figure))
+        {
+            for (int slot = 0; slot < body.SlotCount; slot++)
+            {
+                Engine.Rendering.Material material = figure.BodyMaterialOf(slot);
+                Color32 c = material.Color;
+                mSlotColours[slot] = ((uint)c.A << 24) | ((uint)c.B << 16) | ((uint)c.G << 8) | c.R;
+                mSlotGlows[slot] = material.Glow;
+            }
+
+            mBatch.AddBody(figure.SkinnedPositions, figure.SkinnedNormals, body.Slots, body.Indices, mSlotColours, mSlotGlows);
+        }
+
         int count = figure.PartCount;
         if (mPlacements.Length < count)
         {

@@ -46,17 +46,44 @@ public sealed class TriggerSystem(ContainedErrors errors)
     private HashSet<long> mCurrentKeys = [];
     private int mNextId = 1;
 
+    /// <summary>Volumes each step looks at.</summary>
+    internal int WatchedCount => mColliders.Count;
+
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => mPreviousPairs.Count;
 
-    internal void Register(Collider collider)
+    internal void Register(Collider collider, bool inPlay)
     {
         // A copy made from a template carries the template's state; it starts over here.
         collider.State = new TriggerState { Id = mNextId++ };
-        mColliders.Add(collider);
+        collider.IsWatched = false;
+        Watch(collider, inPlay);
     }
 
-    internal void Unregister(Collider collider) => mColliders.Remove(collider);
+    internal void Unregister(Collider collider) => Watch(collider, false);
+
+    /// <summary>
+    /// Volumes on objects out of play are not looked at until they return; a pair they were part of
+    /// ends at the next step, as when a collider is disabled.
+    /// </summary>
+    internal void Watch(Collider collider, bool inPlay)
+    {
+        if (collider.IsWatched == inPlay)
+        {
+            return;
+        }
+
+        collider.IsWatched = inPlay;
+        if (inPlay)
+        {
+            mColliders.Add(collider);
+        }
+        else
+        {
+            mColliders.Remove(collider);
+            collider.State.WasLive = false;
+        }
+    }
 
     internal void Step()
     {

@@ -38,6 +38,12 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
 
+    /// <summary>When the component joined its scene; the frame's passes keep this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>Its frame hooks are known to the scene, from the frame after it joined.</summary>
+    internal bool IsScheduled { get; set; }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
@@ -115,6 +121,7 @@ public abstract class Component
         copy.mSceneObject = null;
         copy.mSubscriptions = null;
         copy.IsAwake = false;
+        copy.IsScheduled = false;
         copy.IsDestroyed = false;
         return copy;
     }

@@ -23,16 +23,36 @@ public sealed class Level : CustomBehaviour
 
     private List<Obstacle> mGeneratedProps = [];
     private float mInitialObstacleZPos = CourseStartZ;
+    private readonly CourseClock mCourse = new();
 
     /// <summary>The obstacles of the current layout, in course order.</summary>
     public IReadOnlyList<Obstacle> GeneratedProps => mGeneratedProps;
 
     public float InitialObstacleZPos => mInitialObstacleZPos;
 
+    /// <summary>The time the current layout's obstacles move by.</summary>
+    public CourseClock Course => mCourse;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+    }
+
+    // Before the obstacles' own updates: the level joined the scene long before any of them.
+    public override void Update()
+    {
+        if (mGeneratedProps.Count > 0)
+        {
+            mCourse.Advance(Scene.Clock.FrameCount, Scene.Clock.DeltaTime);
+        }
+    }
+
     public void ActivateProps()
     {
         CurrentPropIndex = 0;
         mInitialObstacleZPos = Hub.LevelManager.IsTutorialLevel() ? TutorialCourseStartZ : CourseStartZ;
+        mCourse.LayOut(Scene.Clock.FrameCount);
         GenerateProps();
         RoadLength = CourseLength();
     }
@@ -85,6 +105,8 @@ public sealed class Level : CustomBehaviour
 
     public bool IsTutorialFirstProp(int generatedPropCount) => generatedPropCount == 0 && Hub.LevelManager.IsTutorialLevel();
 
+    private void OnStartGame() => mCourse.Start(Scene.Clock.FrameCount);
+
     private void GenerateProps()
     {
         var position = new Vec3(0f, 0f, mInitialObstacleZPos);
@@ -96,6 +118,7 @@ public sealed class Level : CustomBehaviour
             SceneObject created = Scene.Instantiate(template.SceneObject, position, Quat.Identity, Transform);
             Obstacle obstacle = created.GetComponent<Obstacle>() ?? throw new InvalidOperationException($"Template '{template.SceneObject.Name}' has no obstacle.");
             mGeneratedProps.Add(obstacle);
+            obstacle.Course = mCourse;
             obstacle.Initialize(Hub);
             obstacle.InitializeCustomOptions(record, obstacle);
             Hub.DiamondManager.GenerateDiamond(obstacle);

@@ -123,6 +123,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
             if (!collider.IsActiveAndEnabled)
             {
                 state.WasLive = false;
+                state.IsStill = false;
                 continue;
             }
 
@@ -130,7 +131,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
             // then too, its bounds: most of a course stands still.
             int version = collider.Transform.WorldVersion;
             bool hasChanged = version != state.WorldVersion || collider.IsShapeStale;
-            if (!hasChanged && state.WasLive && state.Motion == Vec3.Zero)
+            state.IsStill = !hasChanged && state.WasLive && state.Motion == Vec3.Zero;
+            if (state.IsStill)
             {
                 mLive.Add(collider);
                 continue;
@@ -219,11 +221,36 @@ public sealed class TriggerSystem(ContainedErrors errors)
                     break;
                 }
 
-                if (BoundsOverlap(a.State, b.State) && (a.IsTrigger || b.IsTrigger) && !IsOneBody(a, b))
+                if (!BoundsOverlap(a.State, b.State) || !(a.IsTrigger || b.IsTrigger))
+                {
+                    continue;
+                }
+
+                if (a.State.IsStill && b.State.IsStill)
+                {
+                    KeepStillPair(a, b);
+                }
+                else if (!IsOneBody(a, b))
                 {
                     TestPair(a, b);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Two volumes that have both stood still since last frame overlap now exactly when they did
+    /// then, so a course's standing volumes cost one look-up a pair rather than a test.
+    /// </summary>
+    private void KeepStillPair(Collider a, Collider b)
+    {
+        Collider first = a.State.Id < b.State.Id ? a : b;
+        Collider second = first == a ? b : a;
+        long key = ((long)first.State.Id << 32) | (uint)second.State.Id;
+        if (mPreviousKeys.Contains(key))
+        {
+            mCurrentPairs.Add(new TriggerPair(first, second, key));
+            mCurrentKeys.Add(key);
         }
     }
 

@@ -120,7 +120,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
         {
             Collider collider = mColliders[i];
             ref TriggerState state = ref collider.State;
-            if (!collider.IsActiveAndEnabled)
+            // Only volumes in play are watched, so of "active and enabled" the flag is all that is left to ask.
+            if (!collider.Enabled)
             {
                 state.WasLive = false;
                 state.IsStill = false;

@@ -441,8 +441,18 @@ public sealed class Scene
         }
     }
 
+    internal void OnIdleChanged(Component component)
+    {
+        if (component.IsScheduled && !component.IsDestroyed)
+        {
+            Schedule(component, component.SceneObject.IsInPlay);
+        }
+    }
+
+    /// <summary>Lists a scheduled component in the passes it has hooks for while it is in play and not idle, and takes it out otherwise.</summary>
     private void Schedule(Component component, bool inPlay)
     {
+        inPlay &= !component.IsIdle;
         FrameHooks hooks = FrameHooks.Of(component.GetType());
         if (hooks.HasUpdate)
         {

@@ -102,7 +102,15 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         // The next frame then gathers its volumes nearly in order, so its sort has little to move.
-        SortByBoundsStart(mColliders);
+        // When every watched volume took part, that order is the one just sorted.
+        if (mLive.Count == mColliders.Count)
+        {
+            CollectionsMarshal.AsSpan(mLive).CopyTo(CollectionsMarshal.AsSpan(mColliders));
+        }
+        else
+        {
+            SortByBoundsStart(mColliders);
+        }
 
         CollectEvents();
         (mPreviousPairs, mCurrentPairs) = (mCurrentPairs, mPreviousPairs);

@@ -19,6 +19,14 @@ namespace PoseRunner.Engine.Scene;
 /// callbacks; and last the destroys requested during the frame. Components added during a frame
 /// are updated from the next frame on; destroyed ones are skipped at once.
 /// <para>
+/// The passes hold only what is in play: a component whose object is inactive or asleep (or below
+/// such an object) is taken out of the update, late-update, trigger and animator passes when that
+/// changes, rather than skipped on every frame, and put back in the order it joined the scene; an
+/// idle component (<see cref="Component.SetIdle"/>) leaves the update passes the same way. A frame
+/// therefore costs what is in play, however much the scene holds. An object woken during a pass is
+/// served in that pass if its turn is still to come.
+/// </para>
+/// <para>
 /// Wherever the frame calls game code (updates, trigger callbacks, routine steps, delayed calls,
 /// tween callbacks, animator state hooks, pointer handlers, destroy handlers) an exception is
 /// caught there, reported to <see cref="Errors"/> and the frame goes on with the next call. A

@@ -6,8 +6,8 @@ namespace PoseRunner.Game.Content;
 /// the runner, so what lies 160 units ahead of her cannot yet be seen. Behind, a little past the
 /// furthest follow camera (11 units back on the bonus road), which looks ahead; once the camera
 /// stops following (the finish's orbit looks back along the course) the course stays in play as
-/// far behind as ahead. An obstacle counts from 6 units before its place to 6 after, the widest
-/// platform's half and a margin.
+/// far behind as ahead. An obstacle counts from 6 units before its place to 6 after (a platform's
+/// radius is 2), and further where the diamonds placed for it lie.
 /// </summary>
 public static class CourseActivityContent
 {

@@ -22,12 +22,6 @@ public sealed class CourseWindow : IFreshOnInstantiate
     private int mFirst;
     private int mEnd;
 
-    /// <summary>The first obstacle in play, in course order.</summary>
-    public int FirstAwake => mFirst;
-
-    /// <summary>One past the last obstacle in play.</summary>
-    public int EndAwake => mEnd;
-
     /// <summary>Adds the next obstacle of the course and the diamonds placed for it; everything starts awake.</summary>
     public void Add(SceneObject obstacle, float start, float end, IReadOnlyList<Diamond> diamonds, int firstDiamond)
     {

@@ -312,6 +312,15 @@ public sealed class Scene
         }
     }
 
+    /// <summary>A component said it is idle, or no longer: it leaves the update passes, or returns to them if in play.</summary>
+    internal void OnIdleChanged(Component component)
+    {
+        if (component.IsScheduled && !component.IsDestroyed)
+        {
+            Schedule(component, component.SceneObject.IsInPlay);
+        }
+    }
+
     private void AwakeCopy(int firstNew)
     {
         if (mIsLoaded)
@@ -446,14 +455,6 @@ public sealed class Scene
         if (component.IsScheduled)
         {
             Schedule(component, inPlay);
-        }
-    }
-
-    internal void OnIdleChanged(Component component)
-    {
-        if (component.IsScheduled && !component.IsDestroyed)
-        {
-            Schedule(component, component.SceneObject.IsInPlay);
         }
     }
 

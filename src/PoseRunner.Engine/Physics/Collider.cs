@@ -19,6 +19,9 @@ public abstract class Collider : Component
     /// <summary>Where the trigger system saw this volume last frame; a copy from a template starts afresh.</summary>
     internal TriggerState State;
 
+    /// <summary>In the trigger system's list of volumes it looks at: the object is in play.</summary>
+    internal bool IsWatched { get; set; }
+
     /// <summary>Set when the volume's own size or centre changes; the trigger system then works its shape out afresh.</summary>
     internal bool IsShapeStale { get; set; } = true;
 

@@ -13,6 +13,9 @@ internal struct TriggerState
 
     public Vec3 PreviousCenter;
 
+    /// <summary>Live last frame too, and neither moved nor changed since: its overlaps with other still volumes stand.</summary>
+    public bool IsStill;
+
     public TriggerShape Shape;
 
     /// <summary>The transform's world version <see cref="Shape"/> was worked out at.</summary>

@@ -46,17 +46,44 @@ public sealed class TriggerSystem(ContainedErrors errors)
     private HashSet<long> mCurrentKeys = [];
     private int mNextId = 1;
 
+    /// <summary>Volumes each step looks at.</summary>
+    internal int WatchedCount => mColliders.Count;
+
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => mPreviousPairs.Count;
 
-    internal void Register(Collider collider)
+    internal void Register(Collider collider, bool inPlay)
     {
         // A copy made from a template carries the template's state; it starts over here.
         collider.State = new TriggerState { Id = mNextId++ };
-        mColliders.Add(collider);
+        collider.IsWatched = false;
+        Watch(collider, inPlay);
     }
 
-    internal void Unregister(Collider collider) => mColliders.Remove(collider);
+    internal void Unregister(Collider collider) => Watch(collider, false);
+
+    /// <summary>
+    /// Volumes on objects out of play are not looked at until they return; a pair they were part of
+    /// ends at the next step, as when a collider is disabled.
+    /// </summary>
+    internal void Watch(Collider collider, bool inPlay)
+    {
+        if (collider.IsWatched == inPlay)
+        {
+            return;
+        }
+
+        collider.IsWatched = inPlay;
+        if (inPlay)
+        {
+            mColliders.Add(collider);
+        }
+        else
+        {
+            mColliders.Remove(collider);
+            collider.State.WasLive = false;
+        }
+    }
 
     internal void Step()
     {
@@ -75,7 +102,15 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         // The next frame then gathers its volumes nearly in order, so its sort has little to move.
-        SortByBoundsStart(mColliders);
+        // When every watched volume took part, that order is the one just sorted.
+        if (mLive.Count == mColliders.Count)
+        {
+            CollectionsMarshal.AsSpan(mLive).CopyTo(CollectionsMarshal.AsSpan(mColliders));
+        }
+        else
+        {
+            SortByBoundsStart(mColliders);
+        }
 
         CollectEvents();
         (mPreviousPairs, mCurrentPairs) = (mCurrentPairs, mPreviousPairs);
@@ -93,9 +128,11 @@ public sealed class TriggerSystem(ContainedErrors errors)
         {
             Collider collider = mColliders[i];
             ref TriggerState state = ref collider.State;
-            if (!collider.IsActiveAndEnabled)
+            // Only volumes in play are watched, so of "active and enabled" the flag is all that is left to ask.
+            if (!collider.Enabled)
             {
                 state.WasLive = false;
+                state.IsStill = false;
                 continue;
             }
 
@@ -103,7 +140,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
             // then too, its bounds: most of a course stands still.
             int version = collider.Transform.WorldVersion;
             bool hasChanged = version != state.WorldVersion || collider.IsShapeStale;
-            if (!hasChanged && state.WasLive && state.Motion == Vec3.Zero)
+            state.IsStill = !hasChanged && state.WasLive && state.Motion == Vec3.Zero;
+            if (state.IsStill)
             {
                 mLive.Add(collider);
                 continue;
@@ -192,11 +230,36 @@ public sealed class TriggerSystem(ContainedErrors errors)
                     break;
                 }
 
-                if (BoundsOverlap(a.State, b.State) && (a.IsTrigger || b.IsTrigger) && !IsOneBody(a, b))
+                if (!BoundsOverlap(a.State, b.State) || !(a.IsTrigger || b.IsTrigger))
+                {
+                    continue;
+                }
+
+                if (a.State.IsStill && b.State.IsStill)
+                {
+                    KeepStillPair(a, b);
+                }
+                else if (!IsOneBody(a, b))
                 {
                     TestPair(a, b);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Two volumes that have both stood still since last frame overlap now exactly when they did
+    /// then, so a course's standing volumes cost one look-up a pair rather than a test.
+    /// </summary>
+    private void KeepStillPair(Collider a, Collider b)
+    {
+        Collider first = a.State.Id < b.State.Id ? a : b;
+        Collider second = first == a ? b : a;
+        long key = ((long)first.State.Id << 32) | (uint)second.State.Id;
+        if (mPreviousKeys.Contains(key))
+        {
+            mCurrentPairs.Add(new TriggerPair(first, second, key));
+            mCurrentKeys.Add(key);
         }
     }
 

@@ -97,6 +97,7 @@ public sealed class ParticleEffect : Component
         }
 
         FitCapacity();
+        SetIdle(false);
         mIsPlaying = true;
         mIsCycleRunning = true;
         mAwaitsFinish = true;
@@ -118,6 +119,10 @@ public sealed class ParticleEffect : Component
         {
             Play();
         }
+        else
+        {
+            SetIdle(IsSpent);
+        }
     }
 
     public override void Update()
@@ -138,7 +143,12 @@ public sealed class ParticleEffect : Component
                 Scene.Destroy(SceneObject);
             }
         }
+
+        SetIdle(IsSpent);
     }
+
+    // With no cycle and no particle left, updates would do nothing until the next play.
+    private bool IsSpent => !mIsCycleRunning && mCount == 0 && !mAwaitsFinish;
 
     private void FitCapacity()
     {

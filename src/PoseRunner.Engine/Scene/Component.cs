@@ -38,6 +38,15 @@ public abstract class Component
 
     internal bool IsAwake { get; set; }
 
+    /// <summary>When the component joined its scene; the frame's passes keep this order.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>Its frame hooks are known to the scene, from the frame after it joined.</summary>
+    internal bool IsScheduled { get; set; }
+
+    /// <summary>Said by the component itself: its updates would do nothing until it says otherwise.</summary>
+    internal bool IsIdle { get; private set; }
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
@@ -81,6 +90,24 @@ public abstract class Component
         mSubscriptions.Add(new Subscription(source, () => remove(source, handler)));
     }
 
+    /// <summary>
+    /// Leaves the update and late-update passes while <paramref name="idle"/>: for a component
+    /// whose updates would change nothing until something calls it again, which then says so.
+    /// </summary>
+    protected void SetIdle(bool idle)
+    {
+        if (IsIdle == idle)
+        {
+            return;
+        }
+
+        IsIdle = idle;
+        if (mSceneObject is not null && !mSceneObject.IsTemplate)
+        {
+            mSceneObject.Scene.OnIdleChanged(this);
+        }
+    }
+
     /// <summary>Whether a subscription on <paramref name="source"/> is removed when this component goes.</summary>
     protected virtual bool SourceStillExists(object source) => source is not Component { IsDestroyed: true };
 
@@ -115,6 +142,8 @@ public abstract class Component
         copy.mSceneObject = null;
         copy.mSubscriptions = null;
         copy.IsAwake = false;
+        copy.IsScheduled = false;
+        copy.IsIdle = false;
         copy.IsDestroyed = false;
         return copy;
     }

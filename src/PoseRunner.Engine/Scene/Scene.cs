@@ -19,6 +19,14 @@ namespace PoseRunner.Engine.Scene;
 /// callbacks; and last the destroys requested during the frame. Components added during a frame
 /// are updated from the next frame on; destroyed ones are skipped at once.
 /// <para>
+/// The passes hold only what is in play: a component whose object is inactive or asleep (or below
+/// such an object) is taken out of the update, late-update, trigger and animator passes when that
+/// changes, rather than skipped on every frame, and put back in the order it joined the scene; an
+/// idle component (<see cref="Component.SetIdle"/>) leaves the update passes the same way. A frame
+/// therefore costs what is in play, however much the scene holds. An object woken during a pass is
+/// served in that pass if its turn is still to come.
+/// </para>
+/// <para>
 /// Wherever the frame calls game code (updates, trigger callbacks, routine steps, delayed calls,
 /// tween callbacks, animator state hooks, pointer handlers, destroy handlers) an exception is
 /// caught there, reported to <see cref="Errors"/> and the frame goes on with the next call. A
@@ -31,14 +39,15 @@ namespace PoseRunner.Engine.Scene;
 public sealed class Scene
 {
     private readonly List<SceneObject> mRoots = [];
-    private readonly List<Component> mUpdating = [];
-    private readonly List<Component> mLateUpdating = [];
+    private readonly OrderedComponents<Component> mUpdating = new();
+    private readonly OrderedComponents<Component> mLateUpdating = new();
     private readonly List<Component> mPendingAdds = [];
     private readonly List<SceneObject> mPendingDestroys = [];
     private readonly List<Component> mAwakeQueue = [];
     private Camera? mMainCamera;
     private bool mIsLoaded;
     private int mAwakeDepth;
+    private long mNextOrder;
 
     public Scene(string name, SceneServices services)
     {
@@ -90,6 +99,12 @@ public sealed class Scene
     public RandomSource Random => Services.Random;
 
     public IReadOnlyList<SceneObject> Roots => mRoots;
+
+    /// <summary>Components the update pass visits.</summary>
+    internal int UpdatePassLength => mUpdating.Count;
+
+    /// <summary>Components the late-update pass visits.</summary>
+    internal int LateUpdatePassLength => mLateUpdating.Count;
 
     /// <summary>The camera on the first active object tagged "MainCamera"; looked up again once that one is gone.</summary>
     public Camera? MainCamera
@@ -191,7 +206,7 @@ public sealed class Scene
         Routines.Run();
         DelayedCalls.Run();
         Tweens.Update();
-        Animators.Evaluate();
+        Animators.Evaluate(mNextOrder);
         Rigidbodies.Integrate();
 
         RunUpdates(mLateUpdating, GameCall.LateUpdate);
@@ -218,14 +233,16 @@ public sealed class Scene
             return;
         }
 
+        component.Order = mNextOrder++;
         mPendingAdds.Add(component);
+        bool inPlay = component.SceneObject.IsInPlay;
         if (component is Collider collider)
         {
-            Triggers.Register(collider);
+            Triggers.Register(collider, inPlay);
         }
         else if (component is Animator animator)
         {
-            Animators.Register(animator);
+            Animators.Register(animator, inPlay);
         }
         else if (component is Rigidbody body)
         {
@@ -259,6 +276,50 @@ public sealed class Scene
     }
 
     internal void OnObjectDeactivated(SceneObject sceneObject) => Routines.StopAllUnder(sceneObject);
+
+    /// <summary>
+    /// Brings the passes of the frame in line with whether the object and those below it are in
+    /// play. Below an object whose state did not change nothing changed either, so a flag set again
+    /// costs nothing and one flip costs the size of the subtree it flips.
+    /// </summary>
+    internal void OnActivityChanged(SceneObject sceneObject)
+    {
+        if (sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        bool inPlay = sceneObject.ActiveInHierarchy;
+        if (inPlay == sceneObject.IsInPlay)
+        {
+            return;
+        }
+
+        sceneObject.IsInPlay = inPlay;
+        for (int i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            Component component = sceneObject.GetComponentAt(i);
+            if (!component.IsDestroyed)
+            {
+                Track(component, inPlay);
+            }
+        }
+
+        Transform transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            OnActivityChanged(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>A component said it is idle, or no longer: it leaves the update passes, or returns to them if in play.</summary>
+    internal void OnIdleChanged(Component component)
+    {
+        if (component.IsScheduled && !component.IsDestroyed)
+        {
+            Schedule(component, component.SceneObject.IsInPlay);
+        }
+    }
 
     private void AwakeCopy(int firstNew)
     {
@@ -299,40 +360,43 @@ public sealed class Scene
         }
     }
 
-    /// <summary>Calls <c>Update</c> or <c>LateUpdate</c> of each live component listed before the loop began.</summary>
-    private void RunUpdates(List<Component> components, GameCall call)
+    /// <summary>
+    /// Calls <c>Update</c> or <c>LateUpdate</c> of each component in play, in the order they
+    /// joined. An object woken by a call is served this frame if its turn is still to come; one put
+    /// out of play is not served.
+    /// </summary>
+    private void RunUpdates(OrderedComponents<Component> components, GameCall call)
     {
-        int count = components.Count;
-        for (int i = 0; i < count; i++)
+        int i = 0;
+        while (i < components.Count)
         {
             Component component = components[i];
-            if (!component.IsActiveAndEnabled)
+            int version = components.Version;
+            if (component.IsActiveAndEnabled)
             {
-                continue;
+                try
+                {
+                    if (call == GameCall.Update)
+                    {
+                        component.Update();
+                    }
+                    else
+                    {
+                        component.LateUpdate();
+                    }
+                }
+                catch (Exception e)
+                {
+                    Errors.Report(e, call, component.GetType());
+                }
             }
 
-            try
-            {
-                if (call == GameCall.Update)
-                {
-                    component.Update();
-                }
-                else
-                {
-                    component.LateUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Errors.Report(e, call, component.GetType());
-            }
+            i = components.Version == version ? i + 1 : components.IndexAfter(component.Order);
         }
     }
 
     private void ApplyPendingAdds()
     {
-        mUpdating.RemoveAll(static c => c.IsDestroyed);
-        mLateUpdating.RemoveAll(static c => c.IsDestroyed);
         for (int i = 0; i < mPendingAdds.Count; i++)
         {
             Component component = mPendingAdds[i];
@@ -341,15 +405,10 @@ public sealed class Scene
                 continue;
             }
 
-            FrameHooks hooks = FrameHooks.Of(component.GetType());
-            if (hooks.HasUpdate)
+            component.IsScheduled = true;
+            if (component.SceneObject.IsInPlay)
             {
-                mUpdating.Add(component);
-            }
-
-            if (hooks.HasLateUpdate)
-            {
-                mLateUpdating.Add(component);
+                Schedule(component, true);
             }
         }
 
@@ -381,11 +440,62 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Puts a component that joined the scene into the passes of the frame, or takes it out.</summary>
+    private void Track(Component component, bool inPlay)
+    {
+        if (component is Collider collider)
+        {
+            Triggers.Watch(collider, inPlay);
+        }
+        else if (component is Animator animator)
+        {
+            Animators.Watch(animator, inPlay);
+        }
+
+        if (component.IsScheduled)
+        {
+            Schedule(component, inPlay);
+        }
+    }
+
+    /// <summary>Lists a scheduled component in the passes it has hooks for while it is in play and not idle, and takes it out otherwise.</summary>
+    private void Schedule(Component component, bool inPlay)
+    {
+        inPlay &= !component.IsIdle;
+        FrameHooks hooks = FrameHooks.Of(component.GetType());
+        if (hooks.HasUpdate)
+        {
+            Enlist(mUpdating, component, inPlay);
+        }
+
+        if (hooks.HasLateUpdate)
+        {
+            Enlist(mLateUpdating, component, inPlay);
+        }
+    }
+
+    private static void Enlist(OrderedComponents<Component> pass, Component component, bool inPlay)
+    {
+        if (inPlay)
+        {
+            pass.Add(component);
+        }
+        else
+        {
+            pass.Remove(component);
+        }
+    }
+
     /// <summary>Ends everything the scene runs for a destroyed component, then tells it.</summary>
     private void Retire(Component component)
     {
         DelayedCalls.CancelAll(component);
         Routines.StopAll(component);
+        if (component.IsScheduled)
+        {
+            Schedule(component, false);
+        }
+
         if (component is Collider collider)
         {
             Triggers.Unregister(collider);

@@ -11,6 +11,7 @@ public sealed class SceneObject
 {
     private readonly List<Component> mComponents = [];
     private bool mActiveSelf = true;
+    private bool mIsAsleep;
     private bool mIsActivityStale = true;
     private bool mIsChainActive;
 
@@ -19,6 +20,7 @@ public sealed class SceneObject
         Scene = scene;
         Name = name;
         IsTemplate = isTemplate;
+        IsInPlay = !isTemplate;
         Transform = new Transform(this);
     }
 
@@ -38,7 +40,13 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy => IsChainActive && !IsTemplate;
 
+    /// <summary>Put to sleep by <see cref="SetAsleep"/>: out of play like an inactive object, its own flag untouched.</summary>
+    public bool IsAsleep => mIsAsleep;
+
     public int ComponentCount => mComponents.Count;
+
+    /// <summary>Whether the scene's passes hold this object's components: <see cref="ActiveInHierarchy"/> as the scene last saw it.</summary>
+    internal bool IsInPlay { get; set; }
 
     public void SetActive(bool active)
     {
@@ -53,6 +61,26 @@ public sealed class SceneObject
         {
             Scene.OnObjectDeactivated(this);
         }
+
+        Scene.OnActivityChanged(this);
+    }
+
+    /// <summary>
+    /// Takes the object and everything below it out of play, or brings it back, without touching
+    /// the active flags game code sets: a sleeping object is neither updated, animated, tested for
+    /// triggers nor drawn, and its routines, delayed calls and subscriptions go on. The course puts
+    /// what is far from the runner to sleep.
+    /// </summary>
+    public void SetAsleep(bool asleep)
+    {
+        if (mIsAsleep == asleep)
+        {
+            return;
+        }
+
+        mIsAsleep = asleep;
+        MarkActivityStale();
+        Scene.OnActivityChanged(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -147,6 +175,7 @@ public sealed class SceneObject
     {
         MarkActivityStale();
         Scene.OnHierarchyChanged(this);
+        Scene.OnActivityChanged(this);
     }
 
     internal void MarkDestroyed()
@@ -183,7 +212,7 @@ public sealed class SceneObject
         {
             if (mIsActivityStale)
             {
-                mIsChainActive = mActiveSelf && !IsDestroyed && (Transform.Parent?.SceneObject.IsChainActive ?? true);
+                mIsChainActive = mActiveSelf && !mIsAsleep && !IsDestroyed && (Transform.Parent?.SceneObject.IsChainActive ?? true);
                 mIsActivityStale = false;
             }
 

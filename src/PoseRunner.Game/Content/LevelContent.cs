@@ -11,7 +11,10 @@ public static class LevelContent
     {
         var manager = GameSceneBuilder.AddManager<LevelManager>(root, "LevelManager");
         SceneObject levelTemplate = root.Scene.CreateTemplate("Level");
-        levelTemplate.AddComponent<Level>();
+        Level level = levelTemplate.AddComponent<Level>();
+        level.WakeAhead = CourseActivityContent.WakeAhead;
+        level.SleepBehind = CourseActivityContent.SleepBehind;
+        level.ObstacleReach = CourseActivityContent.ObstacleReach;
         manager.NewLevelTemplate = levelTemplate;
 
         manager.LevelStarProgress = manager.SceneObject.CreateChild("LevelStarProgress").AddComponent<LevelStarProgress>();

@@ -11,13 +11,20 @@ namespace PoseRunner.Game.Levels;
 /// <summary>
 /// One ring of a ring set. It starts red; when the runner passes through it is collected: it turns
 /// green, spins, flies up, collects its diamonds and awards a ring's Green points. In a bobbing set
-/// it moves between its low and high place on a 3-second cycle, carrying the set's target height.
+/// it moves between its low and high place on a 3-second cycle; the set's target height moves with it.
 /// Each ring sits under its own positioned parent, since its whole local position is overwritten.
 /// </summary>
 public sealed class DynamicRing : Obstacle
 {
-    private const float BobTime = 0.5f;
-    private const float HoldTime = 1f;
+    /// <summary>Seconds a bob takes, up or down.</summary>
+    public const float BobTime = 0.5f;
+
+    /// <summary>Seconds a bobbing ring rests at either end.</summary>
+    public const float HoldTime = 1f;
+
+    /// <summary>Seconds of one bob up and down with both rests.</summary>
+    public const float BobCycle = BobTime + HoldTime + BobTime + HoldTime;
+
     private const float SpinTime = 0.3f;
     private const float FlyDelay = 0.2f;
     private const float FlyTime = 0.5f;
@@ -33,21 +40,30 @@ public sealed class DynamicRing : Obstacle
     private MeshRenderer mGraphicMeshRenderer = null!;
     private Vec3 targetPos;
     private Vec3 fromPos;
-    private Sequence sequence;
 
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         TriggerControl!.Initialize(gameManager);
         Silhouette.Initialize(gameManager);
-        Subscribe(gameManager, Animate, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
-    public override void OnDestroy()
+    /// <summary>The height a bobbing ring is at, <paramref name="passTime"/> seconds into its cycle (see <see cref="BobPassTime"/>).</summary>
+    public static float BobHeight(float passTime, float start, float there, float back) =>
+        CourseMotion.ThereAndBack(passTime, start, there, back, BobTime, BobTime + HoldTime);
+
+    /// <summary>Seconds into the current bob cycle; the cycle as a whole runs evenly, each bob eases out.</summary>
+    public static float BobPassTime(float sinceStart) => CourseMotion.PassTime(sinceStart, BobCycle, Ease.Linear);
+
+    public override void Update()
     {
-        // A looping sequence outlives its tweens' targets; left running it would keep this
-        // obstacle, and every one laid out before it, alive for good.
-        sequence.Kill();
+        if (Course is not { IsRunning: true } course || mBaseObstacle.dynamicRingType == DynamicRingTypes.Static)
+        {
+            return;
+        }
+
+        Transform.LocalPosition = Transform.LocalPosition.WithY(BobHeight(BobPassTime(course.SinceStart), fromPos.Y, targetPos.Y, fromPos.Y));
     }
 
     public override void InitializeCustomOptions(LevelObstacleData obstacleData, Obstacle baseObstacle)
@@ -120,27 +136,5 @@ public sealed class DynamicRing : Obstacle
         Transform.LocalPosition = fromPos;
     }
 
-    // Every ring of a set builds the same timeline at the same moment, so they bob in step and
-    // agree on the set's target height.
-    private void Animate()
-    {
-        TargetHeight = Transform.LocalPosition.Y;
-        if (mBaseObstacle.dynamicRingType == DynamicRingTypes.Static)
-        {
-            return;
-        }
-
-        sequence.Kill();
-        TweenManager tweens = Scene.Tweens;
-        sequence = tweens.Sequence()
-            .Insert(0f, tweens.LocalMoveY(Transform, targetPos.Y, BobTime))
-            .Insert(0f, SetTargetHeightTo(targetPos.Y))
-            .Insert(BobTime + HoldTime, tweens.LocalMoveY(Transform, fromPos.Y, BobTime))
-            .Insert(BobTime + HoldTime, SetTargetHeightTo(fromPos.Y))
-            .AppendInterval(HoldTime)
-            .SetLoops(-1, LoopType.Restart);
-    }
-
-    private Tween SetTargetHeightTo(float height) =>
-        Scene.Tweens.To(mBaseObstacle, static o => ((DynamicRings)o).TargetHeight, static (o, value) => ((DynamicRings)o).TargetHeight = value, height, BobTime);
+    private void OnStartGame() => TargetHeight = Transform.LocalPosition.Y;
 }

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Game.Core;
 
@@ -5,8 +6,8 @@ namespace PoseRunner.Game.Levels;
 
 /// <summary>
 /// A ring set: one obstacle of several rings the dancer flies through. The set itself only
-/// notices the dancer leaving; each ring judges its own passage, and in a bobbing set the rings
-/// move the set's target height with them.
+/// notices the dancer leaving; each ring judges its own passage, and in a bobbing set the set's
+/// target height moves as its rings do, from its placed height up or down to theirs and back.
 /// </summary>
 public sealed class DynamicRings : Obstacle
 {
@@ -22,6 +23,10 @@ public sealed class DynamicRings : Obstacle
     /// <summary>The set's target height by <see cref="PosePositions"/> value.</summary>
     public List<float> TargetPoseHeights = [];
 
+    private float mPlacedHeight;
+    private Vec3 mRingFrom;
+    private Vec3 mRingTo;
+
     /// <summary>Every ring scores on its own as the dancer flies through it.</summary>
     public override int ScoredMatchCount => Rings.Count;
 
@@ -30,6 +35,7 @@ public sealed class DynamicRings : Obstacle
         base.Initialize(gameManager);
         for (int i = 0; i < Rings.Count; i++)
         {
+            Rings[i].Course = Course;
             Rings[i].Initialize(gameManager);
         }
 
@@ -49,6 +55,18 @@ public sealed class DynamicRings : Obstacle
         }
 
         TargetHeight = TargetPoseHeights[(int)obstacleData.Position];
+        mPlacedHeight = TargetHeight;
+        ObstacleTravel.TryGet(PosePosition, DynamicRing.DownPosition, DynamicRing.UpPosition, out mRingFrom, out mRingTo);
+    }
+
+    public override void Update()
+    {
+        if (Course is not { IsRunning: true } course || dynamicRingType == DynamicRingTypes.Static || Rings.Count == 0)
+        {
+            return;
+        }
+
+        TargetHeight = DynamicRing.BobHeight(DynamicRing.BobPassTime(course.SinceStart), mPlacedHeight, mRingTo.Y, mRingFrom.Y);
     }
 
     /// <summary>Every ring gets the set's number; the set keeps none of its own.</summary>

@@ -8,7 +8,8 @@ namespace PoseRunner.Game.Levels;
 /// <summary>
 /// A rising wall: its geometry travels between a low and a high local height on a 4-second
 /// cycle once a run starts, and its target height travels with it. Placed Down it starts low and
-/// rises first; placed Up it starts high and sinks first.
+/// rises first; placed Up it starts high and sinks first. Each half of the cycle eases out, the
+/// cycle itself runs evenly.
 /// </summary>
 public sealed class DynamicWall : Obstacle
 {
@@ -22,20 +23,12 @@ public sealed class DynamicWall : Obstacle
 
     private Vec3 targetPos;
     private Vec3 fromPos;
-    private Sequence sequence;
 
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         InitializeParts(gameManager);
-        Subscribe(gameManager, Animate, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
-    }
-
-    public override void OnDestroy()
-    {
-        // A looping sequence outlives its tweens' targets; left running it would keep this
-        // obstacle, and every one laid out before it, alive for good.
-        sequence.Kill();
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
     public override void Activate(int order)
@@ -54,6 +47,20 @@ public sealed class DynamicWall : Obstacle
         base.Deactivate();
     }
 
+    public override void Update()
+    {
+        if (Course is not { IsRunning: true } course)
+        {
+            return;
+        }
+
+        float passTime = CourseMotion.PassTime(course.SinceStart, 2f * HalfCycle, Ease.Linear);
+        float height = CourseMotion.ThereAndBack(passTime, fromPos.Y, targetPos.Y, fromPos.Y, HalfCycle, HalfCycle);
+        Transform graphic = Graphic.Transform;
+        graphic.LocalPosition = graphic.LocalPosition.WithY(height);
+        TargetHeight = height;
+    }
+
     private void SetPosition()
     {
         if (ObstacleTravel.TryGet(PosePosition, DownPosition, UpPosition, out Vec3 from, out Vec3 to))
@@ -68,22 +75,5 @@ public sealed class DynamicWall : Obstacle
         Graphic.Transform.LocalPosition = fromPos;
     }
 
-    // The sequence as a whole runs linearly; its four tweens keep the default ease.
-    private void Animate()
-    {
-        Transform graphic = Graphic.Transform;
-        TargetHeight = graphic.LocalPosition.Y;
-        sequence.Kill();
-        TweenManager tweens = Scene.Tweens;
-        sequence = tweens.Sequence()
-            .Insert(0f, tweens.LocalMoveY(graphic, targetPos.Y, HalfCycle))
-            .Insert(0f, TargetHeightTo(targetPos.Y))
-            .Insert(HalfCycle, tweens.LocalMoveY(graphic, fromPos.Y, HalfCycle))
-            .Insert(HalfCycle, TargetHeightTo(fromPos.Y))
-            .SetLoops(-1, LoopType.Restart)
-            .SetEase(Ease.Linear);
-    }
-
-    private Tween TargetHeightTo(float height) =>
-        Scene.Tweens.To(this, static o => ((DynamicWall)o).TargetHeight, static (o, value) => ((DynamicWall)o).TargetHeight = value, height, HalfCycle);
+    private void OnStartGame() => TargetHeight = Graphic.Transform.LocalPosition.Y;
 }

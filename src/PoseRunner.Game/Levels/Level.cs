@@ -1,13 +1,15 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Economy;
 
 namespace PoseRunner.Game.Levels;
 
 /// <summary>
 /// One level's course: lays its obstacles out along the road from its records, numbers them,
 /// and serves as the run's cursor (which obstacle is next, which pose and height it asks for,
-/// how close the dancer must come). Also sizes the road the course needs.
+/// how close the dancer must come). Also sizes the road the course needs, keeps the time its
+/// obstacles move by, and keeps in play only the part of the course near the runner.
 /// </summary>
 public sealed class Level : CustomBehaviour
 {
@@ -21,18 +23,50 @@ public sealed class Level : CustomBehaviour
     public List<int> StarPoints = [];
     public List<LevelObstacleData> LevelObstacles = [];
 
+    /// <summary>How far ahead of the runner the course is in play.</summary>
+    public float WakeAhead = float.PositiveInfinity;
+
+    /// <summary>How far behind the runner the course stays in play while the camera follows her; otherwise as far as ahead.</summary>
+    public float SleepBehind = float.PositiveInfinity;
+
+    /// <summary>How far along the road an obstacle reaches either side of its place.</summary>
+    public float ObstacleReach;
+
     private List<Obstacle> mGeneratedProps = [];
     private float mInitialObstacleZPos = CourseStartZ;
+    private readonly CourseClock mCourse = new();
+    private readonly CourseWindow mWindow = new();
 
     /// <summary>The obstacles of the current layout, in course order.</summary>
     public IReadOnlyList<Obstacle> GeneratedProps => mGeneratedProps;
 
     public float InitialObstacleZPos => mInitialObstacleZPos;
 
+    /// <summary>The time the current layout's obstacles move by.</summary>
+    public CourseClock Course => mCourse;
+
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        Subscribe(gameManager, OnStartGame, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
+    }
+
+    // Before the obstacles' own updates: the level joined the scene long before any of them.
+    public override void Update()
+    {
+        if (mGeneratedProps.Count > 0)
+        {
+            mCourse.Advance(Scene.Clock.FrameCount, Scene.Clock.DeltaTime);
+            float behind = Hub.CameraManager.CanFollow ? SleepBehind : WakeAhead;
+            mWindow.Follow(Hub.PlayerController.Player.Transform.Position.Z, WakeAhead, behind);
+        }
+    }
+
     public void ActivateProps()
     {
         CurrentPropIndex = 0;
         mInitialObstacleZPos = Hub.LevelManager.IsTutorialLevel() ? TutorialCourseStartZ : CourseStartZ;
+        mCourse.LayOut(Scene.Clock.FrameCount);
         GenerateProps();
         RoadLength = CourseLength();
     }
@@ -40,6 +74,7 @@ public sealed class Level : CustomBehaviour
     /// <summary>Destroys the current layout at once, so the obstacles' destroy handlers run now.</summary>
     public void DeactivateProps()
     {
+        mWindow.Clear();
         for (int i = 0; i < mGeneratedProps.Count; i++)
         {
             Scene.DestroyImmediate(mGeneratedProps[i].SceneObject);
@@ -85,6 +120,8 @@ public sealed class Level : CustomBehaviour
 
     public bool IsTutorialFirstProp(int generatedPropCount) => generatedPropCount == 0 && Hub.LevelManager.IsTutorialLevel();
 
+    private void OnStartGame() => mCourse.Start(Scene.Clock.FrameCount);
+
     private void GenerateProps()
     {
         var position = new Vec3(0f, 0f, mInitialObstacleZPos);
@@ -96,9 +133,13 @@ public sealed class Level : CustomBehaviour
             SceneObject created = Scene.Instantiate(template.SceneObject, position, Quat.Identity, Transform);
             Obstacle obstacle = created.GetComponent<Obstacle>() ?? throw new InvalidOperationException($"Template '{template.SceneObject.Name}' has no obstacle.");
             mGeneratedProps.Add(obstacle);
+            obstacle.Course = mCourse;
             obstacle.Initialize(Hub);
             obstacle.InitializeCustomOptions(record, obstacle);
+            IReadOnlyList<Diamond> diamonds = Hub.DiamondManager.GeneratedDiamonds;
+            int firstDiamond = diamonds.Count;
             Hub.DiamondManager.GenerateDiamond(obstacle);
+            mWindow.Add(created, position.Z - ObstacleReach, position.Z + ObstacleReach, diamonds, firstDiamond);
         }
 
         int count = LevelObstacles.Count;

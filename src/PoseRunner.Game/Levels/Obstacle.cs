@@ -29,6 +29,9 @@ public abstract class Obstacle : CustomBehaviour
     public Silhouette Silhouette = null!;
     public PoseDifficulty activePoseDifficulty;
 
+    /// <summary>The time of the course this obstacle is laid out on (none on a template); what moves, moves by it.</summary>
+    public CourseClock? Course;
+
     /// <summary>How many grades a run can score here; the star bar's top is the sum over the course.</summary>
     public virtual int ScoredMatchCount => 1;
 

@@ -7,7 +7,8 @@ namespace PoseRunner.Game.Levels;
 
 /// <summary>
 /// A platform that spins about its vertical axis from its activation on, one way for Up and the
-/// other otherwise, carrying diamonds of its own that are collected at contact.
+/// other otherwise, by the time since the course was laid out, carrying diamonds of its own that
+/// are collected at contact.
 /// </summary>
 public sealed class RotatingPlatform : Obstacle
 {
@@ -17,7 +18,10 @@ public sealed class RotatingPlatform : Obstacle
     public SceneObject Graphic = null!;
     public List<Diamond> Diamonds = [];
 
+    private const float FullTurn = 360f;
+
     private bool mIsActive;
+    private Quat mRestRotation;
 
     /// <summary>Nothing judges a platform: riding it earns its diamonds, never star points.</summary>
     public override int ScoredMatchCount => 0;
@@ -32,6 +36,7 @@ public sealed class RotatingPlatform : Obstacle
     {
         base.Activate(order);
         mIsActive = true;
+        mRestRotation = Graphic.Transform.LocalRotation;
         Graphic.SetActive(true);
         InitializeDiamonds();
         Silhouette.CloseGraphic();
@@ -47,19 +52,18 @@ public sealed class RotatingPlatform : Obstacle
 
     public override void Update()
     {
-        if (!mIsActive)
+        if (!mIsActive || Course is not { IsTurning: true } course)
         {
             return;
         }
 
-        float degrees = RotateSpeed * Scene.Clock.DeltaTime;
+        float degrees = RotateSpeed * course.SinceLayout % FullTurn;
         if (PosePosition != PosePositions.Up)
         {
             degrees = -degrees;
         }
 
-        Transform graphic = Graphic.Transform;
-        graphic.LocalRotation = graphic.LocalRotation * Quat.AngleAxis(degrees, Vec3.Up);
+        Graphic.Transform.LocalRotation = mRestRotation * Quat.AngleAxis(degrees, Vec3.Up);
     }
 
     private void InitializeDiamonds()

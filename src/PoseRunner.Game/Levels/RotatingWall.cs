@@ -7,7 +7,8 @@ namespace PoseRunner.Game.Levels;
 
 /// <summary>
 /// A wall that keeps turning about the road's cross axis once a run starts: forward for Up,
-/// backward otherwise. Touching it is Red; passing it cleanly is Green, graded on the way out.
+/// backward otherwise, one half turn after another, each from its resting orientation. Touching it
+/// is Red; passing it cleanly is Green, graded on the way out.
 /// </summary>
 public sealed class RotatingWall : Obstacle
 {
@@ -18,16 +19,18 @@ public sealed class RotatingWall : Obstacle
 
     public SceneObject Graphic = null!;
 
+    private Vec3 mRestAngles;
+
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         InitializeParts(gameManager);
-        Subscribe(gameManager, Rotate, static (s, h) => s.OnStartGame += h, static (s, h) => s.OnStartGame -= h);
     }
 
     public override void Activate(int order)
     {
         base.Activate(order);
+        mRestAngles = Graphic.Transform.Rotation.EulerAngles;
         Graphic.SetActive(true);
         UpdateTransparencyTo(true);
         Silhouette.CloseGraphic();
@@ -40,13 +43,17 @@ public sealed class RotatingWall : Obstacle
         base.Deactivate();
     }
 
-    // Beyond 360 so that each loop turns the whole half turn rather than the shortest way;
-    // the tween ends with the graphic when the obstacle is destroyed.
-    private void Rotate()
+    // The angles are mixed rather than the orientations, so each pass turns the whole half turn
+    // rather than the shortest way.
+    public override void Update()
     {
-        float angle = PosePosition == PosePositions.Up ? HalfTurn : -HalfTurn;
-        Scene.Tweens.Rotate(Graphic.Transform, new Vec3(angle, 0f, 0f), RotateSpeed, RotateMode.FastBeyond360)
-            .SetLoops(-1, LoopType.Restart)
-            .SetEase(Ease.Linear);
+        if (Course is not { IsRunning: true } course)
+        {
+            return;
+        }
+
+        var end = new Vec3(PosePosition == PosePositions.Up ? HalfTurn : -HalfTurn, 0f, 0f);
+        float t = Easing.Evaluate(Ease.Linear, CourseMotion.PassFraction(course.SinceStart, RotateSpeed));
+        Graphic.Transform.Rotation = Quat.Euler(t == 1f ? end : Vec3.LerpUnclamped(mRestAngles, end, t));
     }
 }

@@ -228,8 +228,8 @@ public sealed class SceneRenderer : IDisposable
 
     private void Collect(SceneObject sceneObject, bool isUnderCanvas)
     {
-        // Walking down from the roots, an object is active in the hierarchy exactly when it is active itself.
-        if (!sceneObject.ActiveSelf || sceneObject.IsDestroyed)
+        // Walking down from the roots, an object is active in the hierarchy exactly when it is active and awake itself.
+        if (!sceneObject.ActiveSelf || sceneObject.IsAsleep || sceneObject.IsDestroyed)
         {
             return;
         }

@@ -38,14 +38,14 @@ public sealed class AnimatorAllocationTests
             }
 
             dancer.Scene.Clock.Advance(1f / 60f);
-            dancer.Scene.Animators.Evaluate();
+            dancer.Scene.Animators.Evaluate(long.MaxValue);
             blending += dancer.Animator.IsInState("Dancing") ? 1 : 0;
             fading += dancer.Animator.IsInTransition ? 1 : 0;
         }
 
         dancer.Animator.SetTrigger("Wait");
         dancer.Scene.Clock.Advance(1f / 60f);
-        dancer.Scene.Animators.Evaluate();
+        dancer.Scene.Animators.Evaluate(long.MaxValue);
         return (blending, fading);
     }
 }

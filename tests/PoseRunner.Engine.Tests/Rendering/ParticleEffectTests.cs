@@ -43,6 +43,23 @@ public sealed class ParticleEffectTests
         Assert.False(mObject.IsDestroyed);
     }
 
+    [Fact]
+    public void An_effect_is_in_the_update_pass_only_from_its_play_until_its_last_particle_is_gone()
+    {
+        mEffect.BurstCount = 3;
+        mScene.Step(0.1f);
+        int idle = mScene.UpdatePassLength;
+
+        mEffect.Play();
+        Assert.Equal(idle + 1, mScene.UpdatePassLength);
+        Run(0.75f);
+        Assert.Equal(idle + 1, mScene.UpdatePassLength);
+        Run(0.5f);
+
+        Assert.False(mEffect.IsPlaying);
+        Assert.Equal(idle, mScene.UpdatePassLength);
+    }
+
     [Theory]
     [InlineData(false, 0, 20, 20)]
     [InlineData(false, 5, 20, 25)]

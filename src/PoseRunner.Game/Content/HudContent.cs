@@ -43,7 +43,7 @@ public static class HudContent
         var panel = slot.AddComponent<HudPanel>();
 
         panel.LevelNumberText = Label(slot, "LevelNumberText", Top, new Vec2(0f, -170f), new Vec2(600f, 110f), "LEVEL 1", 80f, Ink);
-        panel.ButtonSwitchCamera = Button(slot, "ButtonSwitchCamera", TopLeft, new Vec2(110f, -170f), new Vec2(120f, 120f), Counter, "CAM", 34f);
+        panel.ButtonSwitchCamera = IconButton(slot, "ButtonSwitchCamera", TopLeft, new Vec2(110f, -170f), new Vec2(120f, 120f), Counter, LineIcons.Camera);
 
         panel.ButtonBuyCoin = Button(slot, "ButtonBuyCoin", TopRight, new Vec2(-190f, -170f), new Vec2(300f, 110f), Counter, "", 0f);
         panel.ButtonBuyCoinBg = panel.ButtonBuyCoin.GetComponent<Image>()!;

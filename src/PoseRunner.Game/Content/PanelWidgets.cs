@@ -25,6 +25,9 @@ internal static class PanelWidgets
 
     private static readonly Color32 CaptionColor = Color32.White;
 
+    // How much of a button its icon fills.
+    private const float IconShare = 0.62f;
+
     public static SceneObject Box(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size)
     {
         SceneObject child = parent.CreateChild(name);
@@ -80,6 +83,14 @@ internal static class PanelWidgets
             Label(box, "Caption", Middle, Vec2.Zero, size, caption, fontSize, CaptionColor);
         }
 
+        return button;
+    }
+
+    /// <summary>A rounded button showing a line icon instead of a caption.</summary>
+    public static CustomButton IconButton(SceneObject parent, string name, Vec2 anchor, Vec2 position, Vec2 size, Color32 color, Sprite icon)
+    {
+        CustomButton button = Button(parent, name, anchor, position, size, color, "", 0f);
+        Image(button.SceneObject, "Icon", Middle, Vec2.Zero, size * IconShare, CaptionColor, icon).RaycastTarget = false;
         return button;
     }
 

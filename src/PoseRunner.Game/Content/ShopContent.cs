@@ -153,9 +153,7 @@ public static class ShopContent
 
     private static void Padlock(SceneObject box)
     {
-        Image(box, "LockBody", Middle, new Vec2(0f, -18f), new Vec2(70f, 56f), Muted, Rounded).RaycastTarget = false;
-        Image(box, "LockShackle", Middle, new Vec2(0f, 22f), new Vec2(46f, 46f), Muted, Circle).RaycastTarget = false;
-        Image(box, "LockHole", Middle, new Vec2(0f, 22f), new Vec2(26f, 26f), LockedBack, Circle).RaycastTarget = false;
+        Image(box, "Lock", Middle, Vec2.Zero, new Vec2(100f, 100f), Muted, LineIcons.Lock).RaycastTarget = false;
     }
 
     /// <summary>The dancer's stage in the shop: a lit round floor and a dark backdrop behind her, hidden until the shop opens.</summary>

@@ -31,7 +31,8 @@ public static class HudContent
     private static readonly Color32 BarFill = new(255, 200, 60, 255);
     private static readonly Color32 StarOff = new(90, 70, 120, 255);
     private static readonly Color32 StarOn = new(255, 210, 60, 255);
-    private static readonly Color32 GuideColor = new(255, 255, 255, 220);
+    private static readonly Vec2 GuideCentre = new(0f, 400f);
+    private static readonly Vec2 GuideSize = new(1080f, 560f);
 
     /// <summary>The words shown after a graded static wall, in grade order (Red, Orange, Green).</summary>
     private static readonly string[] GradeWords = ["MISS", "GOOD", "PERFECT"];
@@ -117,11 +118,9 @@ public static class HudContent
 
     private static CanvasGroup BuildGuide(SceneObject slot)
     {
-        SceneObject guide = Box(slot, "GuideCanvas", Bottom, new Vec2(0f, 560f), new Vec2(700f, 420f));
+        SceneObject guide = Box(slot, "GuideCanvas", Bottom, GuideCentre, GuideSize);
         var group = guide.AddComponent<CanvasGroup>();
-        Image(guide, "Track", Middle, new Vec2(0f, 40f), new Vec2(24f, 300f), GuideColor.WithAlpha(90), Rounded).RaycastTarget = false;
-        Image(guide, "Hand", Middle, new Vec2(0f, 40f), new Vec2(110f, 110f), GuideColor, Circle).RaycastTarget = false;
-        Label(guide, "Hint", Middle, new Vec2(0f, -170f), new Vec2(700f, 80f), "DRAG UP AND DOWN", 52f, GuideColor);
+        DragHintContent.Add(guide, GuideCentre, 0f);
         return group;
     }
 }

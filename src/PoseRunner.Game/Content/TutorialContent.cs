@@ -62,8 +62,8 @@ public static class TutorialContent
             hint.AddComponent<CanvasGroup>();
             var step = hint.AddComponent<UITutorialStep>();
             step.Step = (TutorialSteps)i;
-            step.UpHand = BuildHand(hint, "UpHand", 1f, out _);
-            step.DownHand = BuildHand(hint, "DownHand", -1f, out _);
+            step.UpHand = BuildStepHint(hint, "UpHand", 1f);
+            step.DownHand = BuildStepHint(hint, "DownHand", -1f);
             step.FeedbackText = AddLabel(hint, "FeedbackText", new Vec2(0f, 420f), new Vec2(900f, 160f), Praise[i], 110f, PraiseColor);
             steps.Add(step);
         }
@@ -94,6 +94,15 @@ public static class TutorialContent
         }
 
         return rect;
+    }
+
+    // The level's drag hint, with the chevrons saying which way this wall asks for.
+    private static SceneObject BuildStepHint(SceneObject hint, string name, float direction)
+    {
+        SceneObject hand = PanelWidgets.Box(hint, name, PanelWidgets.Middle, Vec2.Zero, Canvas.DefaultReferenceResolution);
+        DragHintContent.Add(hand, new Vec2(0f, Canvas.DefaultReferenceResolution.Y * 0.5f), direction);
+        hand.SetActive(false);
+        return hand;
     }
 
     // The hand with its finger raised, the way to drag marked beside it by two chevrons, the leading one brighter.

@@ -229,10 +229,10 @@ public sealed class DesktopHost : IDisposable
             mRenderer.Draw(mSession.Scene, picture, mTimings);
             mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);
-            mAds.Draw(picture);
+            mAds.Draw(picture, mFont);
             if (mPause.IsPaused)
             {
-                mOverlay.Draw(picture);
+                mOverlay.Draw(picture, mFont);
             }
             else if (IsScreenshotDue())
             {

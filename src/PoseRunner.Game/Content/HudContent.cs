@@ -2,6 +2,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
 using static PoseRunner.Game.Content.PanelWidgets;
 
@@ -101,7 +102,8 @@ public static class HudContent
         Color32[] colors = [GradeColors.HudMiss, GradeColors.HudNear, GradeColors.HudMatch];
         for (int i = 0; i < GradeWords.Length; i++)
         {
-            Text word = Label(slot, "MatchFeedback" + GradeWords[i], Middle, new Vec2(0f, 520f), new Vec2(900f, 180f), GradeWords[i], 130f, colors[i]);
+            Text word = Label(slot, "MatchFeedback" + GradeWords[i], Middle, GradeWordStyle.Place, GradeWordStyle.Box, GradeWords[i], GradeWordStyle.Size, colors[i]);
+            GradeWordStyle.Pop(word, (MatchTypes)i, fades: true);
             word.SceneObject.SetActive(false);
             feedbacks.Add(word.SceneObject);
         }

@@ -18,10 +18,9 @@ public static class TutorialContent
     private static readonly Color32 ArrowTrailColor = new(255, 255, 255, 110);
     private static readonly Vec2 ChevronSize = new(135f, 90f);
     private static readonly Color32 PlayColor = new(255, 60, 150, 255);
-    private static readonly Color32 PraiseColor = new(120, 255, 140, 255);
 
     private static readonly string[] CardTitles = ["DRAG UP TO CLIMB", "DRAG DOWN TO SINK", "MATCH THE WALL'S POSE"];
-    private static readonly string[] Praise = ["", "PERFECT!", "GREAT!"];
+    private static readonly string[] Praise = ["", "PERFECT", "GREAT"];
     private static readonly float[] CardStartY = [-1700f, -2355f, -3000f];
 
     /// <summary>Lays out the panel's contents on its slot and returns the panel component.</summary>
@@ -64,7 +63,8 @@ public static class TutorialContent
             step.Step = (TutorialSteps)i;
             step.UpHand = BuildStepHint(hint, "UpHand", 1f);
             step.DownHand = BuildStepHint(hint, "DownHand", -1f);
-            step.FeedbackText = AddLabel(hint, "FeedbackText", new Vec2(0f, 420f), new Vec2(900f, 160f), Praise[i], 110f, PraiseColor);
+            step.FeedbackText = AddLabel(hint, "FeedbackText", GradeWordStyle.Place, GradeWordStyle.Box, Praise[i], GradeWordStyle.Size, GradeColors.HudMatch);
+            GradeWordStyle.Pop(step.FeedbackText, MatchTypes.Green, fades: false);
             steps.Add(step);
         }
 

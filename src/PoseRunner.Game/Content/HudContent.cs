@@ -22,6 +22,9 @@ public static class HudContent
     private const float BarWidth = 44f;
     private const float BarHeight = 760f;
     private const float MarkerSize = 96f;
+    private const float StarShineDuration = 0.6f;
+    private const float DiamondBumpAmount = 0.3f;
+    private const float DiamondBumpDuration = 0.35f;
 
     private static readonly Sprite Star = new("ui-star", SpriteShape.Star);
 
@@ -32,6 +35,7 @@ public static class HudContent
     private static readonly Color32 BarFill = new(255, 200, 60, 255);
     private static readonly Color32 StarOff = new(90, 70, 120, 255);
     private static readonly Color32 StarOn = new(255, 210, 60, 255);
+    private static readonly Color32 StarShineColor = new(255, 240, 160, 230);
     private static readonly Vec2 GuideCentre = new(0f, 400f);
     private static readonly Vec2 GuideSize = new(1080f, 560f);
 
@@ -50,7 +54,11 @@ public static class HudContent
         panel.ButtonBuyCoin = Button(slot, "ButtonBuyCoin", TopRight, new Vec2(-190f, -170f), new Vec2(300f, 110f), Counter, "", 0f);
         panel.ButtonBuyCoinBg = panel.ButtonBuyCoin.GetComponent<Image>()!;
         panel.ButtonBuyCoinBg.Color = Color32.White;
-        Image(panel.ButtonBuyCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-95f, 0f), new Vec2(72f, 72f), DiamondColor, PanelWidgets.Diamond).RaycastTarget = false;
+        Image diamond = Image(panel.ButtonBuyCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-95f, 0f), new Vec2(72f, 72f), DiamondColor, PanelWidgets.Diamond);
+        diamond.RaycastTarget = false;
+        var bump = diamond.SceneObject.AddComponent<Bump>();
+        bump.Amount = DiamondBumpAmount;
+        bump.Duration = DiamondBumpDuration;
         panel.TotalCoinText = Label(panel.ButtonBuyCoin.SceneObject, "TotalCoinText", Middle, new Vec2(40f, 0f), new Vec2(190f, 90f), "0", 56f, Counter.WithAlpha(255));
 
         panel.LevelStarProgress = BuildStarBar(slot);
@@ -86,11 +94,19 @@ public static class HudContent
         {
             SceneObject marker = Box(bar, "Star" + (i + 1).ToString(), Bottom, Vec2.Zero, new Vec2(MarkerSize, MarkerSize));
             Image(marker, "Off", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarOff, Star).RaycastTarget = false;
+            Image glow = Image(marker, "Shine", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarShineColor.WithAlpha(0), Circle);
+            glow.RaycastTarget = false;
             Image on = Image(marker, "On", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarOn, Star);
             on.RaycastTarget = false;
             var toggle = marker.AddComponent<CustomToggle>();
             toggle.Graphic = on;
             toggle.Interactable = false;
+            var shine = marker.AddComponent<StarShine>();
+            shine.Toggle = toggle;
+            shine.Glow = glow;
+            shine.Star = on.Transform;
+            shine.Duration = StarShineDuration;
+            shine.GlowColor = StarShineColor;
             progress.Stars.Add(new Stars { Parent = marker.GetComponent<RectTransform>()!, StarList = [toggle] });
         }
 

@@ -245,6 +245,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         }
 
         TotalCoinText.SetNumber(Hub.PlayerManager.GetTotalCoinCount());
+        ButtonBuyCoin.GetComponentInChildren<Bump>()?.Play();
         backgroundSeq.Kill();
         TweenManager tweens = Scene.Tweens;
         Transform counter = ButtonBuyCoin.Transform;

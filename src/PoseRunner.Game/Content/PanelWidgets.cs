@@ -23,7 +23,13 @@ internal static class PanelWidgets
     public static readonly Sprite Circle = new("ui-circle", SpriteShape.Circle);
     public static readonly Sprite Diamond = new("ui-diamond", SpriteShape.Diamond);
 
+    /// <summary>White fading to clear: opaque along the top edge, or along the bottom one.</summary>
+    public static readonly Sprite FadeDown = new("ui-fade-down", 4, FadeSteps, () => PaintFade(opaqueAtTop: true));
+    public static readonly Sprite FadeUp = new("ui-fade-up", 4, FadeSteps, () => PaintFade(opaqueAtTop: false));
+
     private static readonly Color32 CaptionColor = Color32.White;
+
+    private const int FadeSteps = 64;
 
     // How much of a button its icon fills.
     private const float IconShare = 0.62f;
@@ -124,5 +130,22 @@ internal static class PanelWidgets
         toggle.Graphic = on;
         look.Toggle = toggle;
         return toggle;
+    }
+
+    // Rows run bottom to top; the fade eases so its clear end melts into the picture.
+    private static Color32[] PaintFade(bool opaqueAtTop)
+    {
+        var pixels = new Color32[4 * FadeSteps];
+        for (int y = 0; y < FadeSteps; y++)
+        {
+            float t = (y + 0.5f) / FadeSteps;
+            float a = opaqueAtTop ? t : 1f - t;
+            for (int x = 0; x < 4; x++)
+            {
+                pixels[(y * 4) + x] = Color32.White.WithAlpha01(a * a * (3f - (2f * a)));
+            }
+        }
+
+        return pixels;
     }
 }

@@ -217,6 +217,36 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void Every_drag_hint_says_drag_up_and_down_and_its_finger_moves_up_and_down()
+    {
+        Start(NoTutorial);
+        mGame.Hub.StartGame();
+        mGame.Step();
+        SceneObject[] hints = [Hud.GuideCanvas.SceneObject, Hud.TutorialSteps[0].UpHand, Hud.TutorialSteps[0].DownHand];
+
+        foreach (SceneObject hint in hints)
+        {
+            hint.SetActive(true);
+            var texts = new List<Text>();
+            hint.GetComponentsInChildren(texts);
+            Assert.Contains(texts, text => text.Value == "DRAG UP AND DOWN");
+
+            HandBob bob = hint.GetComponentInChildren<HandBob>()!;
+            RectTransform finger = bob.GetComponent<RectTransform>()!;
+            float lowest = float.MaxValue;
+            float highest = float.MinValue;
+            for (int frame = 0; frame < 80; frame++)
+            {
+                mGame.Step();
+                lowest = MathF.Min(lowest, finger.AnchoredPosition.Y);
+                highest = MathF.Max(highest, finger.AnchoredPosition.Y);
+            }
+
+            Assert.True(highest - lowest > 1.8f * bob.Travel, $"{hint.Name}'s finger moved {highest - lowest} of {2f * bob.Travel}.");
+        }
+    }
+
+    [Fact]
     public void Each_diamond_bumps_the_counter_icon_wide_then_tall_and_it_comes_to_rest()
     {
         Start(NoTutorial);

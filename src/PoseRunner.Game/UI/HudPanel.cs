@@ -5,8 +5,8 @@ using PoseRunner.Engine.Time;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
-using PoseRunner.Game.Levels;
 using PoseRunner.Game.Economy;
+using PoseRunner.Game.Levels;
 
 namespace PoseRunner.Game.UI;
 

@@ -18,9 +18,9 @@ internal static class DragHintContent
     private const float WordsSize = 64f;
     private const float HandTravel = 48f;
     private const float HandPeriod = 1.2f;
-    private const float ChevronX = -170f;
-    private const float ChevronLead = 60f;
-    private const float ChevronTrail = -20f;
+    // Above the hand, the leading chevron the one further the way to drag.
+    private const float ChevronAbove = 220f;
+    private const float ChevronSpread = 32f;
 
     private static readonly Vec2 HandAt = new(370f, 480f);
     private static readonly Vec2 HandSize = new(176f, 220f);
@@ -34,7 +34,7 @@ internal static class DragHintContent
 
     /// <summary>
     /// Adds the hint under <paramref name="parent"/>, whose centre lies at <paramref name="parentCentre"/>.
-    /// A <paramref name="direction"/> of 1 or -1 adds two chevrons beside the hand pointing the way
+    /// A <paramref name="direction"/> of 1 or -1 adds two chevrons over the hand pointing the way
     /// the wall asks for, the leading one brighter; 0 adds none.
     /// </summary>
     public static void Add(SceneObject parent, Vec2 parentCentre, float direction)
@@ -43,8 +43,8 @@ internal static class DragHintContent
         if (direction != 0f)
         {
             Sprite chevron = direction > 0f ? TutorialIcons.ChevronUp : TutorialIcons.ChevronDown;
-            Image(parent, "Arrow", Middle, hand + new Vec2(ChevronX, ChevronLead * direction), ChevronSize, Color32.White, chevron).RaycastTarget = false;
-            Image(parent, "ArrowTrail", Middle, hand + new Vec2(ChevronX, ChevronTrail * direction), ChevronSize, ChevronTrailColor, chevron).RaycastTarget = false;
+            Image(parent, "Arrow", Middle, hand + new Vec2(0f, ChevronAbove + (ChevronSpread * direction)), ChevronSize, Color32.White, chevron).RaycastTarget = false;
+            Image(parent, "ArrowTrail", Middle, hand + new Vec2(0f, ChevronAbove - (ChevronSpread * direction)), ChevronSize, ChevronTrailColor, chevron).RaycastTarget = false;
         }
 
         Image(parent, "Track", Middle, hand, TrackSize, TrackColor, Rounded).RaycastTarget = false;

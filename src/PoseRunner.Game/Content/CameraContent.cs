@@ -14,6 +14,8 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class CameraContent
 {
+    private const float PodiumOrbitRadius = 5.5f;
+
     public static CameraManager BuildCameraManager(SceneObject root)
     {
         var manager = GameSceneBuilder.AddManager<CameraManager>(root, "CameraManager");
@@ -29,6 +31,9 @@ public static class CameraContent
             Position = new Vec3(0f, 7f, -11f),
             Angle = new Vec3(25f, 0f, 0f),
         };
+        // The podium orbit stands far enough out that she fits whole in the clear band between the
+        // result panel's top card and its buttons.
+        manager.radius = PodiumOrbitRadius;
         return manager;
     }
 }

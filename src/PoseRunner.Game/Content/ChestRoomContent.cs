@@ -21,14 +21,12 @@ public static class ChestRoomContent
     private const float CellGap = 40f;
     private const float GridTopRowY = 210f;
     private const int KeySlotCount = 3;
-    private const int KeySpriteSize = 64;
 
     // A short, springy swell: enough to catch the eye on the HUD mid-run without hiding the count.
     private const float KeyCollectPunchDuration = 0.4f;
     private const int KeyCollectPunchVibrato = 4;
     private static readonly Vec3 KeyCollectPunch = new(0.2f, 0.2f, 0.2f);
 
-    private static readonly Sprite KeySprite = DrawKey();
 
     private static readonly Color32 Backdrop = new(25, 12, 45, 245);
     private static readonly Color32 Ink = Color32.White;
@@ -39,9 +37,6 @@ public static class ChestRoomContent
     private static readonly Color32 FrameInside = new(60, 30, 100, 255);
     private static readonly Color32 Tile = new(70, 45, 115, 255);
     private static readonly Color32 OpenedTile = new(45, 30, 75, 255);
-    private static readonly Color32 Wood = new(160, 95, 45, 255);
-    private static readonly Color32 Lid = new(120, 68, 30, 255);
-    private static readonly Color32 Keyhole = new(50, 25, 10, 255);
     private static readonly Color32 OpenedInside = new(255, 230, 150, 255);
     private static readonly Color32 DiamondColor = new(175, 245, 255, 255);
     private static readonly Color32 PrizeInk = new(90, 45, 15, 255);
@@ -101,8 +96,8 @@ public static class ChestRoomContent
         for (int i = 0; i < KeySlotCount; i++)
         {
             SceneObject slot = Box(row, "Key" + (i + 1).ToString(), Middle, new Vec2((i - 1) * spacing, 0f), keySize);
-            Image(slot, "Off", Middle, Vec2.Zero, keySize, KeyOff, KeySprite).RaycastTarget = false;
-            Image on = Image(slot, "On", Middle, Vec2.Zero, keySize, Gold, KeySprite);
+            Image(slot, "Off", Middle, Vec2.Zero, keySize, KeyOff, LineIcons.Key).RaycastTarget = false;
+            Image on = Image(slot, "On", Middle, Vec2.Zero, keySize, Gold, LineIcons.Key);
             on.RaycastTarget = false;
             var toggle = slot.AddComponent<CustomToggle>();
             toggle.Graphic = on;
@@ -141,13 +136,8 @@ public static class ChestRoomContent
         chest.NormalColor = Tile;
         chest.DisabledColor = OpenedTile;
 
-        chest.ChestIcon = Image(box, "ChestIcon", Middle, new Vec2(0f, -10f), new Vec2(200f, 160f), Wood, Rounded);
+        chest.ChestIcon = Image(box, "ChestIcon", Middle, Vec2.Zero, new Vec2(190f, 190f), Gold, LineIcons.Chest);
         chest.ChestIcon.RaycastTarget = false;
-        SceneObject icon = chest.ChestIcon.SceneObject;
-        Image(icon, "Lid", Top, new Vec2(0f, -30f), new Vec2(200f, 60f), Lid, Rounded).RaycastTarget = false;
-        Image(icon, "Strap", Middle, new Vec2(0f, 20f), new Vec2(200f, 14f), Gold).RaycastTarget = false;
-        Image(icon, "Lock", Middle, new Vec2(0f, 8f), new Vec2(46f, 56f), Gold, Rounded).RaycastTarget = false;
-        Image(icon, "Keyhole", Middle, new Vec2(0f, 10f), new Vec2(16f, 16f), Keyhole, Circle).RaycastTarget = false;
 
         Image prize = Image(box, "PrizeGraphic", Middle, Vec2.Zero, size * 0.9f, OpenedInside, Rounded);
         prize.RaycastTarget = false;
@@ -164,30 +154,5 @@ public static class ChestRoomContent
         chest.BestPrizeIcon.RaycastTarget = false;
         best.SceneObject.SetActive(false);
         return chest;
-    }
-
-    /// <summary>A key lying flat: a ring bow on the left, a shaft to the right and two teeth under its end (rows count from the bottom), white so an image tints it.</summary>
-    private static Sprite DrawKey()
-    {
-        const int n = KeySpriteSize;
-        var pixels = new Color32[n * n];
-        var clear = new Color32(255, 255, 255, 0);
-        const float bowX = 18f;
-        const float bowY = 32f;
-        for (int y = 0; y < n; y++)
-        {
-            for (int x = 0; x < n; x++)
-            {
-                float dx = x + 0.5f - bowX;
-                float dy = y + 0.5f - bowY;
-                float d2 = (dx * dx) + (dy * dy);
-                bool bow = d2 <= 14f * 14f && d2 >= 7f * 7f;
-                bool shaft = x >= 30 && x < 60 && y >= 28 && y < 36;
-                bool tooth = y >= 18 && y < 28 && ((x >= 44 && x < 50) || (x >= 53 && x < 60));
-                pixels[(y * n) + x] = bow || shaft || tooth ? Color32.White : clear;
-            }
-        }
-
-        return new Sprite("chest-key", n, n, pixels);
     }
 }

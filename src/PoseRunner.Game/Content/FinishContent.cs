@@ -9,24 +9,30 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The level-finished panel over a dimmed game: the diamond total stays top right where the HUD
-/// shows it (the flying diamonds land there). The success page reads top to bottom: title, the
-/// three stars, the bonus multiplier, the reward, the new-pose and new-dancer bars, then the big
-/// triple-reward button within thumb reach and the small "no thanks" under it. The failure page
+/// shows it (the flying diamonds land there). The success page reads top to bottom: a card with
+/// the title, the three stars, the bonus multiplier and the reward; a clear band where the camera
+/// shows the dancer; the new-pose and new-dancer bars side by side, then the big triple-reward
+/// button within thumb reach and the small "no thanks" under it. The failure page
 /// has its title and either the skip-level button with its late "no thanks", or the retry button.
 /// </summary>
 public static class FinishContent
 {
-    private const float StarSize = 190f;
+    private const float StarSize = 170f;
+    private const float HeaderTop = 210f;
+    private const float HeaderWidth = 960f;
+    private const float SuccessHeaderHeight = 720f;
+    private const float FailHeaderHeight = 360f;
 
     private static readonly Sprite StarSprite = new("ui-star", SpriteShape.Star);
 
     private static readonly Color32 Dim = new(10, 5, 25, 170);
     private static readonly Color32 Ink = Color32.White;
     private static readonly Color32 Card = new(40, 20, 70, 220);
+    private static readonly Color32 HeaderCard = new(34, 16, 62, 240);
     private static readonly Color32 DiamondColor = new(175, 245, 255, 255);
     private static readonly Color32 StarOff = new(90, 70, 120, 255);
     private static readonly Color32 StarOn = new(255, 210, 60, 255);
-    private static readonly Color32 Glow = new(255, 240, 150, 110);
+    private static readonly Color32 Glow = new(255, 220, 90, 70);
     private static readonly Color32 ClaimColor = new(60, 200, 90, 255);
     private static readonly Color32 SkipColor = new(255, 80, 160, 255);
     private static readonly Color32 RetryColor = new(255, 150, 30, 255);
@@ -54,44 +60,53 @@ public static class FinishContent
     private static void BuildSuccessPage(SceneObject slot, LevelFinishedPanel panel)
     {
         SceneObject page = Page(slot, "SuccessCanvas", out panel.SuccessCanvas);
-        Label(page, "Title", Top, new Vec2(0f, -330f), new Vec2(900f, 130f), "LEVEL COMPLETE", 96f, Ink);
+        Header(page, SuccessHeaderHeight);
+        Label(page, "Title", Top, new Vec2(0f, -300f), new Vec2(900f, 120f), "LEVEL COMPLETE", 88f, Ink);
 
-        panel.Stars.Add(BuildStar(page, "Star1", new Vec2(-230f, -560f), StarSize));
-        panel.Stars.Add(BuildStar(page, "Star2", new Vec2(0f, -520f), StarSize * 1.2f));
-        panel.Stars.Add(BuildStar(page, "Star3", new Vec2(230f, -560f), StarSize));
+        panel.Stars.Add(BuildStar(page, "Star1", new Vec2(-220f, -500f), StarSize));
+        panel.Stars.Add(BuildStar(page, "Star2", new Vec2(0f, -470f), StarSize * 1.2f));
+        panel.Stars.Add(BuildStar(page, "Star3", new Vec2(220f, -500f), StarSize));
 
-        panel.BonusCountText = Label(page, "BonusCountText", Top, new Vec2(0f, -760f), new Vec2(400f, 120f), "X1", 100f, StarOn);
+        panel.BonusCountText = Label(page, "BonusCountText", Top, new Vec2(0f, -670f), new Vec2(400f, 110f), "X1", 90f, StarOn);
 
-        SceneObject reward = Box(page, "Reward", Middle, new Vec2(0f, 260f), new Vec2(520f, 140f));
+        SceneObject reward = Box(page, "Reward", Top, new Vec2(0f, -820f), new Vec2(520f, 140f));
         Image(reward, "Back", Middle, Vec2.Zero, new Vec2(520f, 140f), Card, Rounded).RaycastTarget = false;
         panel.ImageDiamondReward = Icon(reward, "ImageDiamondReward", new Vec2(-150f, 0f), 96f);
         panel.TextDiamondReward = Label(reward, "TextDiamondReward", Middle, new Vec2(60f, 0f), new Vec2(300f, 120f), "0", 80f, Ink);
 
-        panel.NewPoseGraphic = ProgressBlock(page, "NewPoseGraphic", "NEW POSE", new Vec2(0f, 40f), PoseBar, out panel.NewPoseUnlockBar, out panel.NewPoseRatioText);
-        panel.NewDancerGraphic = ProgressBlock(page, "NewDancerGraphic", "NEW DANCER", new Vec2(0f, -170f), DancerBar, out panel.NewDancerUnlockBar, out panel.NewDancerRatioText);
+        panel.NewPoseGraphic = ProgressBlock(page, "NewPoseGraphic", "NEW POSE", new Vec2(-265f, 800f), PoseBar, out panel.NewPoseUnlockBar, out panel.NewPoseRatioText);
+        panel.NewDancerGraphic = ProgressBlock(page, "NewDancerGraphic", "NEW DANCER", new Vec2(265f, 800f), DancerBar, out panel.NewDancerUnlockBar, out panel.NewDancerRatioText);
 
-        panel.ButtonSuccessContinueWithReward = Button(page, "ButtonSuccessContinueWithReward", Bottom, new Vec2(0f, 640f), new Vec2(680f, 210f), ClaimColor, "", 0f);
+        panel.ButtonSuccessContinueWithReward = Button(page, "ButtonSuccessContinueWithReward", Bottom, new Vec2(0f, 560f), new Vec2(680f, 190f), ClaimColor, "", 0f);
         SceneObject claim = panel.ButtonSuccessContinueWithReward.SceneObject;
         Label(claim, "Caption", Middle, new Vec2(-110f, 0f), new Vec2(380f, 150f), "CLAIM X3", 68f, Ink);
         panel.ImageDiamondRewardX3 = Icon(claim, "ImageDiamondRewardX3", new Vec2(110f, 0f), 80f);
         panel.TexDiamondRewardX3 = Label(claim, "TexDiamondRewardX3", Middle, new Vec2(235f, 0f), new Vec2(190f, 120f), "0", 60f, Ink);
 
-        panel.ButtonSuccessContinue = Button(page, "ButtonSuccessContinue", Bottom, new Vec2(0f, 400f), new Vec2(420f, 120f), Quiet, "NO THANKS", 52f);
+        panel.ButtonSuccessContinue = Button(page, "ButtonSuccessContinue", Bottom, new Vec2(0f, 350f), new Vec2(420f, 120f), Quiet, "NO THANKS", 52f);
     }
 
     private static void BuildFailPage(SceneObject slot, LevelFinishedPanel panel)
     {
         SceneObject page = Page(slot, "FailCanvas", out panel.FailCanvas);
-        Label(page, "Title", Top, new Vec2(0f, -420f), new Vec2(900f, 130f), "LEVEL FAILED", 96f, Ink);
+        Header(page, FailHeaderHeight);
+        Label(page, "Title", Top, new Vec2(0f, -320f), new Vec2(900f, 130f), "LEVEL FAILED", 96f, Ink);
 
         SceneObject skip = Page(page, "FailSkipLevelCanvas", out panel.FailSkipLevelCanvas);
-        Label(skip, "Offer", Middle, new Vec2(0f, 200f), new Vec2(900f, 100f), "WATCH A VIDEO TO SKIP THIS LEVEL", 48f, Ink);
-        panel.ButtonFailSkipLevel = Button(skip, "ButtonFailSkipLevel", Bottom, new Vec2(0f, 640f), new Vec2(680f, 210f), SkipColor, "SKIP LEVEL", 68f);
-        panel.ButtonFailSkipIgnore = Button(skip, "ButtonFailSkipIgnore", Bottom, new Vec2(0f, 400f), new Vec2(420f, 120f), Quiet, "NO THANKS", 52f);
+        Label(skip, "Offer", Top, new Vec2(0f, -460f), new Vec2(900f, 100f), "WATCH A VIDEO TO SKIP THIS LEVEL", 48f, Ink);
+        panel.ButtonFailSkipLevel = Button(skip, "ButtonFailSkipLevel", Bottom, new Vec2(0f, 560f), new Vec2(680f, 190f), SkipColor, "SKIP LEVEL", 68f);
+        panel.ButtonFailSkipIgnore = Button(skip, "ButtonFailSkipIgnore", Bottom, new Vec2(0f, 350f), new Vec2(420f, 120f), Quiet, "NO THANKS", 52f);
 
         SceneObject retry = Page(page, "FailRetryCanvas", out panel.FailRetryCanvas);
-        panel.ButtonFailRetry = Button(retry, "ButtonFailRetry", Bottom, new Vec2(0f, 640f), new Vec2(680f, 210f), RetryColor, "TRY AGAIN", 68f);
+        panel.ButtonFailRetry = Button(retry, "ButtonFailRetry", Bottom, new Vec2(0f, 560f), new Vec2(680f, 190f), RetryColor, "TRY AGAIN", 68f);
     }
+
+    /// <summary>
+    /// The card at the top that holds the page's words, opaque enough that the stage behind (her
+    /// pole, the gantry) never runs through them; the dancer stands in the clear band under it.
+    /// </summary>
+    private static void Header(SceneObject page, float height) =>
+        Image(page, "Header", Top, new Vec2(0f, -HeaderTop - (height / 2f)), new Vec2(HeaderWidth, height), HeaderCard, Rounded).RaycastTarget = false;
 
     /// <summary>A full-size page under <paramref name="parent"/>, closed until the panel opens it.</summary>
     private static SceneObject Page(SceneObject parent, string name, out CanvasGroup group)
@@ -123,12 +138,13 @@ public static class FinishContent
 
     private static CanvasGroup ProgressBlock(SceneObject page, string name, string caption, Vec2 position, Color32 color, out Image bar, out Text ratio)
     {
-        SceneObject block = Box(page, name, Middle, position, new Vec2(760f, 170f));
+        SceneObject block = Box(page, name, Bottom, position, new Vec2(500f, 170f));
         var group = block.AddComponent<CanvasGroup>();
-        Label(block, "Caption", Middle, new Vec2(-170f, 45f), new Vec2(420f, 70f), caption, 48f, Ink);
-        ratio = Label(block, "Ratio", Middle, new Vec2(250f, 45f), new Vec2(240f, 70f), "0 %", 48f, Ink);
-        Image(block, "BarBack", Middle, new Vec2(0f, -35f), new Vec2(740f, 56f), BarBack, Rounded).RaycastTarget = false;
-        bar = Image(block, "Bar", Middle, new Vec2(0f, -35f), new Vec2(728f, 44f), color, Rounded);
+        Image(block, "Back", Middle, Vec2.Zero, new Vec2(500f, 170f), Card, Rounded).RaycastTarget = false;
+        Label(block, "Caption", Middle, new Vec2(-70f, 40f), new Vec2(320f, 70f), caption, 40f, Ink);
+        ratio = Label(block, "Ratio", Middle, new Vec2(170f, 40f), new Vec2(140f, 70f), "0 %", 40f, Ink);
+        Image(block, "BarBack", Middle, new Vec2(0f, -32f), new Vec2(450f, 50f), BarBack, Rounded).RaycastTarget = false;
+        bar = Image(block, "Bar", Middle, new Vec2(0f, -32f), new Vec2(438f, 38f), color, Rounded);
         bar.RaycastTarget = false;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;

@@ -2,6 +2,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
+using PoseRunner.Game.Core;
 using PoseRunner.Game.UI;
 using static PoseRunner.Game.Content.PanelWidgets;
 
@@ -21,6 +22,9 @@ public static class HudContent
     private const float BarWidth = 44f;
     private const float BarHeight = 760f;
     private const float MarkerSize = 96f;
+    private const float StarShineDuration = 0.6f;
+    private const float DiamondBumpAmount = 0.3f;
+    private const float DiamondBumpDuration = 0.35f;
 
     private static readonly Sprite Star = new("ui-star", SpriteShape.Star);
 
@@ -31,7 +35,9 @@ public static class HudContent
     private static readonly Color32 BarFill = new(255, 200, 60, 255);
     private static readonly Color32 StarOff = new(90, 70, 120, 255);
     private static readonly Color32 StarOn = new(255, 210, 60, 255);
-    private static readonly Color32 GuideColor = new(255, 255, 255, 220);
+    private static readonly Color32 StarShineColor = new(255, 240, 160, 230);
+    private static readonly Vec2 GuideCentre = new(0f, 400f);
+    private static readonly Vec2 GuideSize = new(1080f, 560f);
 
     /// <summary>The words shown after a graded static wall, in grade order (Red, Orange, Green).</summary>
     private static readonly string[] GradeWords = ["MISS", "GOOD", "PERFECT"];
@@ -43,12 +49,16 @@ public static class HudContent
         var panel = slot.AddComponent<HudPanel>();
 
         panel.LevelNumberText = Label(slot, "LevelNumberText", Top, new Vec2(0f, -170f), new Vec2(600f, 110f), "LEVEL 1", 80f, Ink);
-        panel.ButtonSwitchCamera = Button(slot, "ButtonSwitchCamera", TopLeft, new Vec2(110f, -170f), new Vec2(120f, 120f), Counter, "CAM", 34f);
+        panel.ButtonSwitchCamera = IconButton(slot, "ButtonSwitchCamera", TopLeft, new Vec2(110f, -170f), new Vec2(120f, 120f), Counter, LineIcons.Camera);
 
         panel.ButtonBuyCoin = Button(slot, "ButtonBuyCoin", TopRight, new Vec2(-190f, -170f), new Vec2(300f, 110f), Counter, "", 0f);
         panel.ButtonBuyCoinBg = panel.ButtonBuyCoin.GetComponent<Image>()!;
         panel.ButtonBuyCoinBg.Color = Color32.White;
-        Image(panel.ButtonBuyCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-95f, 0f), new Vec2(72f, 72f), DiamondColor, PanelWidgets.Diamond).RaycastTarget = false;
+        Image diamond = Image(panel.ButtonBuyCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-95f, 0f), new Vec2(72f, 72f), DiamondColor, PanelWidgets.Diamond);
+        diamond.RaycastTarget = false;
+        var bump = diamond.SceneObject.AddComponent<Bump>();
+        bump.Amount = DiamondBumpAmount;
+        bump.Duration = DiamondBumpDuration;
         panel.TotalCoinText = Label(panel.ButtonBuyCoin.SceneObject, "TotalCoinText", Middle, new Vec2(40f, 0f), new Vec2(190f, 90f), "0", 56f, Counter.WithAlpha(255));
 
         panel.LevelStarProgress = BuildStarBar(slot);
@@ -84,11 +94,19 @@ public static class HudContent
         {
             SceneObject marker = Box(bar, "Star" + (i + 1).ToString(), Bottom, Vec2.Zero, new Vec2(MarkerSize, MarkerSize));
             Image(marker, "Off", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarOff, Star).RaycastTarget = false;
+            Image glow = Image(marker, "Shine", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarShineColor.WithAlpha(0), Circle);
+            glow.RaycastTarget = false;
             Image on = Image(marker, "On", Middle, Vec2.Zero, new Vec2(MarkerSize, MarkerSize), StarOn, Star);
             on.RaycastTarget = false;
             var toggle = marker.AddComponent<CustomToggle>();
             toggle.Graphic = on;
             toggle.Interactable = false;
+            var shine = marker.AddComponent<StarShine>();
+            shine.Toggle = toggle;
+            shine.Glow = glow;
+            shine.Star = on.Transform;
+            shine.Duration = StarShineDuration;
+            shine.GlowColor = StarShineColor;
             progress.Stars.Add(new Stars { Parent = marker.GetComponent<RectTransform>()!, StarList = [toggle] });
         }
 
@@ -100,7 +118,8 @@ public static class HudContent
         Color32[] colors = [GradeColors.HudMiss, GradeColors.HudNear, GradeColors.HudMatch];
         for (int i = 0; i < GradeWords.Length; i++)
         {
-            Text word = Label(slot, "MatchFeedback" + GradeWords[i], Middle, new Vec2(0f, 520f), new Vec2(900f, 180f), GradeWords[i], 130f, colors[i]);
+            Text word = Label(slot, "MatchFeedback" + GradeWords[i], Middle, GradeWordStyle.Place, GradeWordStyle.Box, GradeWords[i], GradeWordStyle.Size, colors[i]);
+            GradeWordStyle.Pop(word, (MatchTypes)i, fades: true);
             word.SceneObject.SetActive(false);
             feedbacks.Add(word.SceneObject);
         }
@@ -117,11 +136,9 @@ public static class HudContent
 
     private static CanvasGroup BuildGuide(SceneObject slot)
     {
-        SceneObject guide = Box(slot, "GuideCanvas", Bottom, new Vec2(0f, 560f), new Vec2(700f, 420f));
+        SceneObject guide = Box(slot, "GuideCanvas", Bottom, GuideCentre, GuideSize);
         var group = guide.AddComponent<CanvasGroup>();
-        Image(guide, "Track", Middle, new Vec2(0f, 40f), new Vec2(24f, 300f), GuideColor.WithAlpha(90), Rounded).RaycastTarget = false;
-        Image(guide, "Hand", Middle, new Vec2(0f, 40f), new Vec2(110f, 110f), GuideColor, Circle).RaycastTarget = false;
-        Label(guide, "Hint", Middle, new Vec2(0f, -170f), new Vec2(700f, 80f), "DRAG UP AND DOWN", 52f, GuideColor);
+        DragHintContent.Add(guide, GuideCentre, 0f);
         return group;
     }
 }

@@ -17,7 +17,7 @@ public static class LimitedOfferPanelContent
     private const float CardCentreY = 720f;
     private const float IconSize = 280f;
 
-    private static readonly Color32 Dim = new(10, 5, 25, 120);
+    private static readonly Color32 Dim = new(10, 5, 25, 170);
     private static readonly Color32 Card = new(40, 20, 70, 235);
     private static readonly Color32 CardRim = new(255, 90, 170, 255);
     private static readonly Color32 Ribbon = new(255, 90, 170, 255);

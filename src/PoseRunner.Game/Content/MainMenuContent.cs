@@ -38,7 +38,7 @@ public static class MainMenuContent
         var panel = slot.AddComponent<MainMenuPanel>();
 
         panel.LevelNumber = Label(slot, "LevelNumber", Top, new Vec2(0f, -260f), new Vec2(700f, 120f), "LEVEL 1", 96f, Ink);
-        panel.ButtonSettings = Button(slot, "ButtonSettings", TopLeft, new Vec2(120f, -140f), new Vec2(140f, 140f), Panel, "SET", 40f);
+        panel.ButtonSettings = IconButton(slot, "ButtonSettings", TopLeft, new Vec2(120f, -140f), new Vec2(140f, 140f), Panel, LineIcons.Gear);
 
         panel.ButtonPurchaseCoin = Button(slot, "ButtonPurchaseCoin", TopRight, new Vec2(-200f, -140f), new Vec2(320f, 120f), Panel, "", 0f);
         Image(panel.ButtonPurchaseCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-105f, 0f), new Vec2(80f, 80f), DiamondColor, PanelWidgets.Diamond).RaycastTarget = false;
@@ -87,15 +87,12 @@ public static class MainMenuContent
         }
     }
 
-    /// <summary>A wrapped present: a box with a crossing ribbon and a bow on top.</summary>
+    /// <summary>The present on a round badge, its lines in the ribbon's colour.</summary>
     private static SceneObject Giftbox(SceneObject slot)
     {
-        SceneObject box = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -630f), new Vec2(150f, 130f), GiftColor, Rounded).SceneObject;
+        SceneObject box = Image(slot, "Giftbox", TopRight, new Vec2(-150f, -630f), new Vec2(150f, 150f), GiftColor, Circle).SceneObject;
         box.GetComponent<Image>()!.RaycastTarget = false;
-        Image(box, "RibbonDown", Middle, Vec2.Zero, new Vec2(30f, 130f), RibbonColor).RaycastTarget = false;
-        Image(box, "RibbonAcross", Middle, Vec2.Zero, new Vec2(150f, 30f), RibbonColor).RaycastTarget = false;
-        Image(box, "BowLeft", Top, new Vec2(-28f, 14f), new Vec2(56f, 44f), RibbonColor, Circle).RaycastTarget = false;
-        Image(box, "BowRight", Top, new Vec2(28f, 14f), new Vec2(56f, 44f), RibbonColor, Circle).RaycastTarget = false;
+        Image(box, "Icon", Middle, Vec2.Zero, new Vec2(110f, 110f), RibbonColor, LineIcons.Gift).RaycastTarget = false;
         return box;
     }
 }

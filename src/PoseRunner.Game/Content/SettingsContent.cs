@@ -9,7 +9,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The settings panel: a dimmed backdrop that keeps touches off the menu below, and a card in the
 /// middle of the screen with the title, a close button at its top right and four rows, each a name
-/// on the left and its switch on the right.
+/// with its icon on the left and its switch on the right.
 /// </summary>
 public static class SettingsContent
 {
@@ -32,19 +32,20 @@ public static class SettingsContent
 
         SceneObject card = Image(slot, "Card", Middle, Vec2.Zero, CardSize, Card, Rounded).SceneObject;
         Label(card, "Title", Top, new Vec2(0f, -120f), new Vec2(700f, 120f), "SETTINGS", 80f, Ink);
-        panel.ButtonClose = Button(card, "ButtonClose", TopRight, new Vec2(-90f, -90f), new Vec2(120f, 120f), CloseColor, "X", 64f);
+        panel.ButtonClose = IconButton(card, "ButtonClose", TopRight, new Vec2(-90f, -90f), new Vec2(120f, 120f), CloseColor, LineIcons.Close);
 
-        panel.ToggleSound = Row(card, 0, "SOUND", "ToggleSound");
-        panel.ToggleMusic = Row(card, 1, "MUSIC", "ToggleMusic");
-        panel.ToggleVibration = Row(card, 2, "VIBRATION", "ToggleVibration");
-        panel.ToggleColorAid = Row(card, 3, "COLOUR AID", "ToggleColorAid");
+        panel.ToggleSound = Row(card, 0, LineIcons.Speaker, "SOUND", "ToggleSound");
+        panel.ToggleMusic = Row(card, 1, LineIcons.Note, "MUSIC", "ToggleMusic");
+        panel.ToggleVibration = Row(card, 2, LineIcons.Vibration, "VIBRATION", "ToggleVibration");
+        panel.ToggleColorAid = Row(card, 3, LineIcons.Eye, "COLOUR AID", "ToggleColorAid");
         return panel;
     }
 
-    private static CustomToggle Row(SceneObject card, int index, string caption, string name)
+    private static CustomToggle Row(SceneObject card, int index, Sprite icon, string caption, string name)
     {
         float y = -330f - (index * RowHeight);
-        Text label = Label(card, caption, Top, new Vec2(-130f, y), new Vec2(520f, 110f), caption, 60f, Ink);
+        Image(card, caption + "Icon", Top, new Vec2(-340f, y), new Vec2(96f, 96f), Ink, icon).RaycastTarget = false;
+        Text label = Label(card, caption, Top, new Vec2(-60f, y), new Vec2(420f, 110f), caption, 56f, Ink);
         label.Alignment = TextAlignment.MiddleLeft;
         return Switch(card, name, Top, new Vec2(280f, y), SwitchSize, SwitchOff, SwitchOn);
     }

@@ -10,18 +10,19 @@ using static PoseRunner.Game.Content.PanelWidgets;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The shop as a phone screen: the dancer on her small stage fills the upper half (the panel is
-/// clear there, and a swipe over her starts the game), the close button and the balance sit at
+/// The shop as a phone screen: the dancer on her small stage stands whole in the upper half (the
+/// panel is clear there, and a swipe over her starts the game, as the caption beside her says), the close button and the balance sit at
 /// the top, and the lower half is a card with the three tab toggles and, under them, the open
 /// tab's item grid and its two purchase buttons. A locked item shows a padlock card; an unlocked
 /// one its icon; the equipped one a tick.
 /// </summary>
 public static class ShopContent
 {
-    private const int Columns = 5;
-    private const float CellSize = 180f;
-    private const float CellGap = 16f;
-    private const float GridTop = -185f;
+    // Seven across keeps twenty dancers to three rows, so the card stays low enough to show her whole.
+    private const int Columns = 7;
+    private const float CellSize = 138f;
+    private const float CellGap = 10f;
+    private const float GridTop = -175f;
 
     private static readonly Color32 Clear = new(255, 255, 255, 0);
     private static readonly Color32 Card = new(40, 22, 70, 235);
@@ -39,7 +40,7 @@ public static class ShopContent
     private static readonly Color32 Stage = new(60, 30, 100, 255);
     private static readonly Color32 StageRim = new(255, 120, 200, 255);
     private static readonly Color32 Backdrop = new(25, 12, 45, 255);
-    private static readonly Vec2 CardSize = new(1080f, 1230f);
+    private static readonly Vec2 CardSize = new(1080f, 1000f);
 
     public static ShopPanel Build(SceneObject slot, PlayerCustomization customization)
     {
@@ -47,12 +48,14 @@ public static class ShopContent
         slot.AddComponent<Image>().Color = Clear;
         var panel = slot.AddComponent<ShopPanel>();
         panel.ShopArena = BuildArena(slot.Scene);
-        panel.ButtonClose = Button(slot, "ButtonClose", TopLeft, new Vec2(110f, -140f), new Vec2(130f, 130f), CloseColor, "X", 70f);
+        panel.ButtonClose = IconButton(slot, "ButtonClose", TopLeft, new Vec2(110f, -140f), new Vec2(130f, 130f), CloseColor, LineIcons.Close);
         panel.ButtonPurchaseCoin = Button(slot, "ButtonPurchaseCoin", TopRight, new Vec2(-200f, -140f), new Vec2(320f, 120f), Card, "", 0f);
         Image total = Image(panel.ButtonPurchaseCoin.SceneObject, "DiamondIcon", Middle, new Vec2(-105f, 0f), new Vec2(80f, 80f), DiamondColor, PanelWidgets.Diamond);
         total.RaycastTarget = false;
         panel.CoinCount = Label(panel.ButtonPurchaseCoin.SceneObject, "CoinCount", Middle, new Vec2(40f, 0f), new Vec2(200f, 100f), "0", 60f, Ink);
-        Label(slot, "SwipeCaption", Middle, new Vec2(0f, 180f), new Vec2(900f, 90f), Constants.SWIPE_TO_PLAY, 56f, Ink);
+        // Beside her knees on the stage's right, clear of the figure the camera centres.
+        Text swipe = Label(slot, "SwipeCaption", Bottom, new Vec2(330f, CardSize.Y + 90f), new Vec2(360f, 140f), Constants.SWIPE_TO_PLAY, 44f, Muted);
+        swipe.Alignment = TextAlignment.MiddleCenter;
 
         Image card = Image(slot, "Card", Bottom, new Vec2(0f, CardSize.Y / 2f), CardSize, Card, Rounded);
         SceneObject toggles = Box(card.SceneObject, "ShopToggleGroup", Top, new Vec2(0f, -90f), new Vec2(1020f, 130f));
@@ -153,9 +156,7 @@ public static class ShopContent
 
     private static void Padlock(SceneObject box)
     {
-        Image(box, "LockBody", Middle, new Vec2(0f, -18f), new Vec2(70f, 56f), Muted, Rounded).RaycastTarget = false;
-        Image(box, "LockShackle", Middle, new Vec2(0f, 22f), new Vec2(46f, 46f), Muted, Circle).RaycastTarget = false;
-        Image(box, "LockHole", Middle, new Vec2(0f, 22f), new Vec2(26f, 26f), LockedBack, Circle).RaycastTarget = false;
+        Image(box, "Lock", Middle, Vec2.Zero, new Vec2(100f, 100f), Muted, LineIcons.Lock).RaycastTarget = false;
     }
 
     /// <summary>The dancer's stage in the shop: a lit round floor and a dark backdrop behind her, hidden until the shop opens.</summary>

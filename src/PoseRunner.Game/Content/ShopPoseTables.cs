@@ -7,7 +7,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The dancer's show-off figures in the shop, standing at the pole: each loops gently between two
 /// keys, so she stays alive while the player browses without ever leaving the frame the shop's
-/// camera holds. The costume tab's figure keeps the torso square to the camera, so the costume
+/// camera holds (no hand higher than about her head, which the frame only just clears). The costume tab's figure keeps the torso square to the camera, so the costume
 /// shows whole.
 /// </summary>
 public static class ShopPoseTables
@@ -15,7 +15,7 @@ public static class ShopPoseTables
     /// <summary>The figure on the costume tab's trigger: a hand on the hip, the hip swaying out.</summary>
     public static KeyframeClip HandOnHip()
     {
-        BoneTurn[] stance = [T(UpperArmR, 0, 0, 150), T(LowerArmR, 0, 0, 10), T(UpperArmL, 0, 0, -48), T(LowerArmL, 0, 0, 105), T(UpperLegL, -8, 0, -6), T(LowerLegL, 18, 0, 0)];
+        BoneTurn[] stance = [T(UpperArmR, 0, 0, 112), T(LowerArmR, 0, 0, 10), T(UpperArmL, 0, 0, -48), T(LowerArmL, 0, 0, 105), T(UpperLegL, -8, 0, -6), T(LowerLegL, 18, 0, 0)];
         return PoseClips.Motion(
             2.4f,
             true,
@@ -23,10 +23,10 @@ public static class ShopPoseTables
             (1.2f, With(stance, T(Hips, 0, 0, 1), T(Chest, 0, 0, -1), T(Head, 0, 0, -3))));
     }
 
-    /// <summary>The left hand on the hip, the right forearm waving above the head.</summary>
+    /// <summary>The left hand on the hip, the right forearm waving beside the head.</summary>
     public static KeyframeClip Wave()
     {
-        BoneTurn[] stance = [T(UpperArmL, 0, 0, -48), T(LowerArmL, 0, 0, 105), T(UpperArmR, 0, 0, 145), T(Hips, 0, 0, 3), T(UpperLegR, 0, 0, 6)];
+        BoneTurn[] stance = [T(UpperArmL, 0, 0, -48), T(LowerArmL, 0, 0, 105), T(UpperArmR, 0, 0, 105), T(Hips, 0, 0, 3), T(UpperLegR, 0, 0, 6)];
         return PoseClips.Motion(
             0.8f,
             true,
@@ -37,7 +37,7 @@ public static class ShopPoseTables
     /// <summary>Holding the pole at arm's length and leaning away from it, the free arm arched overhead, turning a little each way.</summary>
     public static KeyframeClip Lean()
     {
-        BoneTurn[] stance = [T(UpperArmR, 0, 0, 100), T(UpperArmL, 0, 0, -150), T(LowerArmL, 0, 0, -30), T(Spine, 0, 0, -8), T(Chest, 0, 0, -8), T(UpperLegL, 0, 0, -22), T(UpperLegR, 0, 0, 4)];
+        BoneTurn[] stance = [T(UpperArmR, 0, 0, 100), T(UpperArmL, 0, 0, -120), T(LowerArmL, 0, 0, -30), T(Spine, 0, 0, -8), T(Chest, 0, 0, -8), T(UpperLegL, 0, 0, -22), T(UpperLegR, 0, 0, 4)];
         return PoseClips.Motion(
             3f,
             true,
@@ -48,7 +48,7 @@ public static class ShopPoseTables
     /// <summary>A hand behind the head and one foot kicked up behind, the knee bouncing.</summary>
     public static KeyframeClip Kick()
     {
-        BoneTurn[] stance = [T(UpperArmL, 0, 0, -160), T(LowerArmL, 0, 0, -120), T(UpperArmR, 0, 0, 150), T(LowerArmR, 0, 0, 10), T(UpperLegL, 20, 0, -4)];
+        BoneTurn[] stance = [T(UpperArmL, 0, 0, -160), T(LowerArmL, 0, 0, -120), T(UpperArmR, 0, 0, 112), T(LowerArmR, 0, 0, 10), T(UpperLegL, 20, 0, -4)];
         return PoseClips.Motion(
             1.6f,
             true,

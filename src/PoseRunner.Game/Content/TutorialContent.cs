@@ -18,10 +18,9 @@ public static class TutorialContent
     private static readonly Color32 ArrowTrailColor = new(255, 255, 255, 110);
     private static readonly Vec2 ChevronSize = new(135f, 90f);
     private static readonly Color32 PlayColor = new(255, 60, 150, 255);
-    private static readonly Color32 PraiseColor = new(120, 255, 140, 255);
 
     private static readonly string[] CardTitles = ["DRAG UP TO CLIMB", "DRAG DOWN TO SINK", "MATCH THE WALL'S POSE"];
-    private static readonly string[] Praise = ["", "PERFECT!", "GREAT!"];
+    private static readonly string[] Praise = ["", "PERFECT", "GREAT"];
     private static readonly float[] CardStartY = [-1700f, -2355f, -3000f];
 
     /// <summary>Lays out the panel's contents on its slot and returns the panel component.</summary>
@@ -62,9 +61,10 @@ public static class TutorialContent
             hint.AddComponent<CanvasGroup>();
             var step = hint.AddComponent<UITutorialStep>();
             step.Step = (TutorialSteps)i;
-            step.UpHand = BuildHand(hint, "UpHand", 1f, out _);
-            step.DownHand = BuildHand(hint, "DownHand", -1f, out _);
-            step.FeedbackText = AddLabel(hint, "FeedbackText", new Vec2(0f, 420f), new Vec2(900f, 160f), Praise[i], 110f, PraiseColor);
+            step.UpHand = BuildStepHint(hint, "UpHand", 1f);
+            step.DownHand = BuildStepHint(hint, "DownHand", -1f);
+            step.FeedbackText = AddLabel(hint, "FeedbackText", GradeWordStyle.Place, GradeWordStyle.Box, Praise[i], GradeWordStyle.Size, GradeColors.HudMatch);
+            GradeWordStyle.Pop(step.FeedbackText, MatchTypes.Green, fades: false);
             steps.Add(step);
         }
 
@@ -94,6 +94,15 @@ public static class TutorialContent
         }
 
         return rect;
+    }
+
+    // The level's drag hint, with the chevrons saying which way this wall asks for.
+    private static SceneObject BuildStepHint(SceneObject hint, string name, float direction)
+    {
+        SceneObject hand = PanelWidgets.Box(hint, name, PanelWidgets.Middle, Vec2.Zero, Canvas.DefaultReferenceResolution);
+        DragHintContent.Add(hand, new Vec2(0f, Canvas.DefaultReferenceResolution.Y * 0.5f), direction);
+        hand.SetActive(false);
+        return hand;
     }
 
     // The hand with its finger raised, the way to drag marked beside it by two chevrons, the leading one brighter.

@@ -1,5 +1,6 @@
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.UI;
+using static PoseRunner.Game.Content.Distance;
 
 namespace PoseRunner.Game.Content;
 
@@ -133,26 +134,4 @@ public static class TutorialIcons
 
     private static Color32 Shaded(Color32 color, float lit) =>
         new((byte)Math.Clamp(color.R * lit, 0f, 255f), (byte)Math.Clamp(color.G * lit, 0f, 255f), (byte)Math.Clamp(color.B * lit, 0f, 255f), color.A);
-
-    // How much of the pixel lies inside a shape whose edge is this far away (negative inside).
-    private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
-
-    private static float Circle(float px, float py, float cx, float cy, float radius) =>
-        MathF.Sqrt(((px - cx) * (px - cx)) + ((py - cy) * (py - cy))) - radius;
-
-    private static float Capsule(float px, float py, float ax, float ay, float bx, float by, float radius)
-    {
-        float abx = bx - ax;
-        float aby = by - ay;
-        float t = Math.Clamp((((px - ax) * abx) + ((py - ay) * aby)) / ((abx * abx) + (aby * aby)), 0f, 1f);
-        return Circle(px, py, ax + (abx * t), ay + (aby * t), radius);
-    }
-
-    private static float RoundedBox(float px, float py, float cx, float cy, float halfWidth, float halfHeight, float radius)
-    {
-        float qx = MathF.Abs(px - cx) - halfWidth + radius;
-        float qy = MathF.Abs(py - cy) - halfHeight + radius;
-        float outside = MathF.Sqrt((MathF.Max(qx, 0f) * MathF.Max(qx, 0f)) + (MathF.Max(qy, 0f) * MathF.Max(qy, 0f)));
-        return outside + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
-    }
 }

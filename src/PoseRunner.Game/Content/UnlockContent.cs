@@ -8,13 +8,19 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The two unlock panels. The dancer or pose is previewed in the 3D scene behind them, so each
-/// keeps the middle of the screen clear: a banner with the headline and the name at the top, and
+/// keeps the middle of the screen clear and dims only above and below it: a banner with the headline and the name at the top, and
 /// the buttons at the bottom within thumb reach. The new-dancer panel's decline button sits under
 /// its claim button and starts at zero scale, growing in after the "no thanks" wait.
 /// </summary>
 public static class UnlockContent
 {
+    private const float DimHeight = 900f;
+
+    // Wider than any phone's canvas, so the dim reaches both edges.
+    private const float DimWidth = 3000f;
+
     private static readonly Color32 Clear = new(255, 255, 255, 0);
+    private static readonly Color32 Dim = new(10, 5, 25, 200);
     private static readonly Color32 Banner = new(45, 25, 80, 230);
     private static readonly Color32 Ink = Color32.White;
     private static readonly Color32 Accent = new(255, 205, 70, 255);
@@ -46,6 +52,10 @@ public static class UnlockContent
         // The panel blocks touches to the menu and the world behind it.
         var blocker = slot.AddComponent<Image>();
         blocker.Color = Clear;
+
+        // Dimmed above and below, clear in the middle where the preview stands.
+        Image(slot, "DimTop", Top, new Vec2(0f, -DimHeight / 2f), new Vec2(DimWidth, DimHeight), Dim, FadeDown).RaycastTarget = false;
+        Image(slot, "DimBottom", Bottom, new Vec2(0f, DimHeight / 2f), new Vec2(DimWidth, DimHeight), Dim, FadeUp).RaycastTarget = false;
         SceneObject banner = Image(slot, "Banner", Top, new Vec2(0f, -330f), BannerSize, Banner, Rounded).SceneObject;
         Label(banner, "Headline", Top, new Vec2(0f, -90f), new Vec2(900f, 110f), headline, 72f, Accent);
         return Label(banner, "NameText", Bottom, new Vec2(0f, 110f), new Vec2(900f, 130f), "", 90f, Ink);

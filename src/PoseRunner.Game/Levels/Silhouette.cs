@@ -49,6 +49,9 @@ public sealed class Silhouette : CustomBehaviour
 
     public bool IsActive => mIsActive;
 
+    /// <summary>The grade the figure shows now, as its colour and the colour aid's symbol say it.</summary>
+    public MatchTypes ShownGrade { get; private set; } = MatchTypes.Red;
+
     private Animator SilhouetteAnimator => Cached(ref mAnimator) ?? throw new InvalidOperationException($"Silhouette '{SceneObject.Name}' has no animator.");
 
     public override void Initialize(GameManager gameManager)
@@ -139,7 +142,11 @@ public sealed class Silhouette : CustomBehaviour
         }
     }
 
-    public void ResetColor() => Mesh.Material.Color = Aid is { } aid ? aid.MissColor : MissColor;
+    public void ResetColor()
+    {
+        Mesh.Material.Color = Aid is { } aid ? aid.MissColor : MissColor;
+        ShownGrade = MatchTypes.Red;
+    }
 
     /// <summary>The colour aid while it is switched on, else null.</summary>
     private ColorAid? Aid => Hub.ColorAid is { IsOn: true } aid ? aid : null;
@@ -165,6 +172,7 @@ public sealed class Silhouette : CustomBehaviour
 
     private void ShowCue(bool isAidOn, MatchTypes grade, Color32 color)
     {
+        ShownGrade = grade;
         if (GradeCue is null)
         {
             return;

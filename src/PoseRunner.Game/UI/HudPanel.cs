@@ -6,6 +6,7 @@ using PoseRunner.Engine.Tweening;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Economy;
+using PoseRunner.Game.Levels;
 
 namespace PoseRunner.Game.UI;
 
@@ -161,11 +162,33 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
 
     public void DeactivateGuide() => Utilities.Close(GuideCanvas);
 
-    /// <summary>Shows the word of one grade for a second.</summary>
+    /// <summary>
+    /// Shows the word of one grade for a second, alone, popping in; it leaves early if the judged
+    /// wall's figure turns to another grade.
+    /// </summary>
     public void ShowMatchFeedback(MatchTypes matchType)
     {
-        MatchFeedbacks[(int)matchType].SetActive(true);
+        for (int i = 0; i < MatchFeedbacks.Count; i++)
+        {
+            if (i != (int)matchType && MatchFeedbacks[i].ActiveSelf)
+            {
+                CancelInvoke(mHideMatchFeedbacks[i]);
+                MatchFeedbacks[i].SetActive(false);
+            }
+        }
+
+        SceneObject word = MatchFeedbacks[(int)matchType];
+        CancelInvoke(mHideMatchFeedbacks[(int)matchType]);
+        word.SetActive(true);
+        word.GetComponent<GradeWord>()?.Show(JudgedFigure());
         Invoke(mHideMatchFeedbacks[(int)matchType], MatchFeedbackDuration);
+    }
+
+    /// <summary>The figure of the wall being judged: the course's current one, if any is left.</summary>
+    private Silhouette? JudgedFigure()
+    {
+        Level? level = Hub.LevelManager.GetActivatedLevel();
+        return level is null || level.IsLastProp() ? null : level.GetCurrentProp().Silhouette;
     }
 
     /// <summary>The hint of <paramref name="step"/> shows a second after the others close.</summary>
@@ -222,6 +245,7 @@ public sealed class HudPanel : UIPanel, IPointerDownHandler, IPointerUpHandler
         }
 
         TotalCoinText.SetNumber(Hub.PlayerManager.GetTotalCoinCount());
+        ButtonBuyCoin.GetComponentInChildren<Bump>()?.Play();
         backgroundSeq.Kill();
         TweenManager tweens = Scene.Tweens;
         Transform counter = ButtonBuyCoin.Transform;

@@ -15,8 +15,6 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class AdOverlay
 {
-    // The built-in font is a 10-pixel bitmap; whole multiples of that stay crisp.
-
     private static readonly Color Sheet = new(6, 4, 14, 235);
     private static readonly Color BannerFill = new(236, 236, 240, 255);
     private static readonly Color BannerEdge = new(150, 150, 160, 255);
@@ -62,37 +60,39 @@ public sealed class AdOverlay
         }
     }
 
-    public void Draw(Letterbox picture)
+    public void Draw(Letterbox picture, UiFont typeface)
     {
         if (mAds is null || picture.Width <= 0f || picture.Height <= 0f)
         {
             return;
         }
 
-        Font font = Raylib.GetFontDefault();
         if (mAds.IsBannerVisible)
         {
-            DrawBanner(font, AdLayout.Banner(picture, mBannerCanvasHeight));
+            DrawBanner(typeface, AdLayout.Banner(picture, mBannerCanvasHeight));
         }
 
         if (IsShowing)
         {
-            DrawFullScreen(font, picture, mAds.Showing, mAds.Remaining);
+            DrawFullScreen(typeface, picture, mAds.Showing, mAds.Remaining);
         }
     }
 
-    private void DrawBanner(Font font, Rectangle strip)
+    private void DrawBanner(UiFont typeface, Rectangle strip)
     {
+        Font font = typeface.Font;
         Raylib.DrawRectangleRec(strip, BannerFill);
         Raylib.DrawRectangleRec(new Rectangle(strip.X, strip.Y, strip.Width, 1f), BannerEdge);
         float size = MathF.Max(OverlayText.FontStep, MathF.Floor(strip.Height * 0.5f / OverlayText.FontStep) * OverlayText.FontStep);
-        Vector2 extent = mBannerLabel.Measure(font, size, size / OverlayText.FontStep);
+        Vector2 extent = mBannerLabel.Measure(font, size, size * typeface.SpacingPerSize);
         var position = new Vector2(MathF.Round(strip.X + ((strip.Width - extent.X) * 0.5f)), MathF.Round(strip.Y + ((strip.Height - extent.Y) * 0.5f)));
-        mBannerLabel.Draw(font, position, size, size / OverlayText.FontStep, BannerInk);
+        mBannerLabel.Draw(font, position, size, size * typeface.SpacingPerSize, BannerInk);
     }
 
-    private void DrawFullScreen(Font font, Letterbox picture, LocalAdKind kind, float remaining)
+    private void DrawFullScreen(UiFont typeface, Letterbox picture, LocalAdKind kind, float remaining)
     {
+        Font font = typeface.Font;
+        float gap = typeface.SpacingPerSize;
         int seconds = AdLayout.ShownSeconds(remaining);
         if (kind != mShownKind || seconds != mShownSeconds)
         {
@@ -103,15 +103,15 @@ public sealed class AdOverlay
         }
 
         Raylib.DrawRectangle((int)picture.X, (int)picture.Y, (int)picture.Width, (int)picture.Height, Sheet);
-        float titleSize = OverlayText.FittingSize(mTitle, font, MathF.Floor(picture.Height / 180f) * OverlayText.FontStep, picture.Width);
-        float countdownSize = OverlayText.FittingSize(mCountdown, font, MathF.Floor(titleSize / (1.5f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
-        float hintSize = OverlayText.FittingSize(mRewardHint, font, MathF.Floor(titleSize / (3f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
+        float titleSize = OverlayText.FittingSize(mTitle, font, gap, MathF.Floor(picture.Height / 180f) * OverlayText.FontStep, picture.Width);
+        float countdownSize = OverlayText.FittingSize(mCountdown, font, gap, MathF.Floor(titleSize / (1.5f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
+        float hintSize = OverlayText.FittingSize(mRewardHint, font, gap, MathF.Floor(titleSize / (3f * OverlayText.FontStep)) * OverlayText.FontStep, picture.Width);
         float middle = picture.Y + (picture.Height * 0.42f);
-        OverlayText.DrawCentred(mTitle, font, titleSize, picture, middle - titleSize, TitleInk);
-        OverlayText.DrawCentred(mCountdown, font, countdownSize, picture, middle + (countdownSize * 0.5f), CountdownInk);
+        OverlayText.DrawCentred(mTitle, font, gap, titleSize, picture, middle - titleSize, TitleInk);
+        OverlayText.DrawCentred(mCountdown, font, gap, countdownSize, picture, middle + (countdownSize * 0.5f), CountdownInk);
         if (kind == LocalAdKind.Rewarded)
         {
-            OverlayText.DrawCentred(mRewardHint, font, hintSize, picture, middle + (countdownSize * 2f), HintInk);
+            OverlayText.DrawCentred(mRewardHint, font, gap, hintSize, picture, middle + (countdownSize * 2f), HintInk);
         }
 
         if (mAds is not null && AdLayout.IsCloseOffered(kind, remaining, mAds.Settings))

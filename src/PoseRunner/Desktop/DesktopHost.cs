@@ -49,6 +49,7 @@ public sealed class DesktopHost : IDisposable
     private readonly ShutdownSignals mSignals;
     private readonly FramePacer mPacer = new();
     private readonly InputWait mInputWait = new();
+    private readonly KeyTaps mKeys = new();
     private readonly QualityGovernor mQuality;
     private readonly ScreenshotTapper mTapper;
     private TouchFeeder mFeeder;
@@ -174,7 +175,7 @@ public sealed class DesktopHost : IDisposable
     {
         while (!mSignals.IsRequested && !Raylib.WindowShouldClose())
         {
-            if (mIsWaitingForInput && !mInputWait.Poll())
+            if (mIsWaitingForInput && !mInputWait.Poll(mKeys))
             {
                 continue;
             }
@@ -182,10 +183,11 @@ public sealed class DesktopHost : IDisposable
             int frameRate = FrameRate();
             float elapsed = mPacer.BeginFrame(frameRate);
             mTimings.BeginFrame(mSession.IsGameLoaded);
+            mKeys.Collect();
             HandleWindowKeys();
             Letterbox picture = Letterbox.Fit(mWindow.Width, mWindow.Height, mRenderer.Width, mRenderer.Height);
             bool isClicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            if (mPause.Update(Raylib.IsKeyPressed(KeyboardKey.Escape), isClicked, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            if (mPause.Update(mKeys.WasPressed(KeyboardKey.Escape), isClicked, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 OnPauseChanged();
             }
@@ -201,8 +203,8 @@ public sealed class DesktopHost : IDisposable
                 }
                 else if (mBot is null)
                 {
-                    KeyboardTyping.Feed(mSession.Scene.EventSystem);
-                    RaylibPointer.Read(mPointer);
+                    KeyboardTyping.Feed(mSession.Scene.EventSystem, mKeys);
+                    RaylibPointer.Read(mPointer, mKeys);
                     mFeeder.Feed(mPointer, picture, deltaTime);
                 }
                 else
@@ -228,16 +230,17 @@ public sealed class DesktopHost : IDisposable
                 }
             }
 
+            mKeys.Clear();
             mTimings.Lap(FramePass.Step);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             mRenderer.Draw(mSession.Scene, picture, mTimings);
             mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);
-            mAds.Draw(picture);
+            mAds.Draw(picture, mFont);
             if (mPause.IsPaused)
             {
-                mOverlay.Draw(picture);
+                mOverlay.Draw(picture, mFont);
             }
             else if (IsScreenshotDue())
             {
@@ -287,8 +290,8 @@ public sealed class DesktopHost : IDisposable
     private void HandleWindowKeys()
     {
         bool isAltDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool isEnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (isAltDown && isEnterPressed))
+        bool isEnterPressed = mKeys.WasPressed(KeyboardKey.Enter) || mKeys.WasPressed(KeyboardKey.KpEnter);
+        if (mKeys.WasPressed(KeyboardKey.F11) || (isAltDown && isEnterPressed))
         {
             mWindow.ToggleFullscreen();
         }

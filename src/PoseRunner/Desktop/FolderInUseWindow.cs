@@ -35,10 +35,10 @@ internal static class FolderInUseWindow
                 Letterbox area = Letterbox.Fit(window.Width, window.Height, window.Width, window.Height);
                 Font font = Raylib.GetFontDefault();
                 float middle = area.Height * 0.5f;
-                float titleSize = OverlayText.FittingSize(title, font, 2 * OverlayText.FontStep, area.Width);
-                OverlayText.DrawCentred(title, font, titleSize, area, middle - (2.5f * titleSize), Title);
-                OverlayText.DrawCentred(where, font, OverlayText.FittingSize(where, font, 2 * OverlayText.FontStep, area.Width), area, middle - (0.5f * titleSize), Title);
-                OverlayText.DrawCentred(hint, font, OverlayText.FittingSize(hint, font, OverlayText.FontStep, area.Width), area, middle + (1.5f * titleSize), Hint);
+                float titleSize = OverlayText.FittingSize(title, font, UiFont.BuiltInSpacing, 2 * OverlayText.FontStep, area.Width);
+                OverlayText.DrawCentred(title, font, UiFont.BuiltInSpacing, titleSize, area, middle - (2.5f * titleSize), Title);
+                OverlayText.DrawCentred(where, font, UiFont.BuiltInSpacing, OverlayText.FittingSize(where, font, UiFont.BuiltInSpacing, 2 * OverlayText.FontStep, area.Width), area, middle - (0.5f * titleSize), Title);
+                OverlayText.DrawCentred(hint, font, UiFont.BuiltInSpacing, OverlayText.FittingSize(hint, font, UiFont.BuiltInSpacing, OverlayText.FontStep, area.Width), area, middle + (1.5f * titleSize), Hint);
                 if (screenshotFile is not null)
                 {
                     string? problem = FrameCapture.SaveWindow(screenshotFile);

@@ -25,17 +25,18 @@ public sealed class InputWait
     }
 
     /// <summary>Sleeps one step and reads the devices; true when a frame should answer what came in.</summary>
-    public bool Poll()
+    public bool Poll(KeyTaps keys)
     {
         Thread.Sleep(Step);
         Raylib.PollInputEvents();
+        keys.Collect();
         bool isFocused = Raylib.IsWindowFocused();
         bool isMinimized = Raylib.IsWindowMinimized();
         bool isChanged = isFocused != mWasFocused || isMinimized != mWasMinimized;
         mWasFocused = isFocused;
         mWasMinimized = isMinimized;
         return isChanged
-            || Raylib.GetKeyPressed() != 0
+            || keys.IsAnyPressed
             || Raylib.IsMouseButtonPressed(MouseButton.Left)
             || Raylib.IsMouseButtonPressed(MouseButton.Right)
             || Raylib.IsMouseButtonPressed(MouseButton.Middle)

@@ -14,7 +14,7 @@ public static class KeyboardTyping
 {
     private const int MostCharactersPerFrame = 64;
 
-    public static void Feed(EventSystem events)
+    public static void Feed(EventSystem events, KeyTaps keys)
     {
         bool isFocused = events.FocusedInputField is not null;
         Span<char> typed = stackalloc char[MostCharactersPerFrame];
@@ -37,13 +37,13 @@ public static class KeyboardTyping
             events.SubmitText(new string(typed[..length]));
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (keys.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             events.Backspace();
         }
 
         bool isAltDown = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (!isAltDown && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
+        if (!isAltDown && (keys.WasPressed(KeyboardKey.Enter) || keys.WasPressed(KeyboardKey.KpEnter)))
         {
             events.EndEdit();
         }

@@ -16,11 +16,22 @@ public sealed class PointerReading
 
     public bool IsMouseDown { get; set; }
 
+    /// <summary>The left button went down since the last frame, even if it is up again already.</summary>
+    public bool IsMousePressed { get; set; }
+
+    /// <summary>The left button went up since the last frame, even if it is down again already.</summary>
+    public bool IsMouseReleased { get; set; }
+
     public Vec2 Mouse { get; set; }
 
     public bool IsSteeringUp { get; set; }
 
     public bool IsSteeringDown { get; set; }
+
+    /// <summary>An up key went down since the last frame; a tap shorter than a frame is no longer held.</summary>
+    public bool IsSteeringUpTapped { get; set; }
+
+    public bool IsSteeringDownTapped { get; set; }
 
     public int TouchCount { get; private set; }
 

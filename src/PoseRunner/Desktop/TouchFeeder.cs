@@ -10,7 +10,8 @@ namespace PoseRunner.Desktop;
 /// <see cref="KeyDragSpeed"/>; as it would leave the screen it is lifted and put down again at the
 /// centre, as a thumb would. A touch starts only inside the game's picture, never on the bars.
 /// After <see cref="CancelAll"/> nothing starts again until every button, touch and key is let
-/// go, so a press held through a pause is not taken for a new one.
+/// go, so a press held through a pause is not taken for a new one. A click or key tap that went
+/// down and up between two frames still begins a touch, which ends in the next frame.
 /// </summary>
 public sealed class TouchFeeder
 {
@@ -29,6 +30,7 @@ public sealed class TouchFeeder
     private int mTouchesDown;
     private bool mIsMouseFingerDown;
     private bool mWasMouseDown;
+    private bool mIsPressPending;
     private bool mIsKeyFingerDown;
     private Vec2 mKeyPosition;
     private bool mIsBlocked;
@@ -82,6 +84,7 @@ public sealed class TouchFeeder
         mTouchesDown = 0;
         mIsMouseFingerDown = false;
         mIsKeyFingerDown = false;
+        mIsPressPending = false;
         mIsBlocked = true;
     }
 
@@ -132,32 +135,44 @@ public sealed class TouchFeeder
 
     private void FeedMouse(PointerReading reading, Letterbox picture)
     {
-        bool isPressedNow = reading.IsMouseDown && !mWasMouseDown;
+        // The button's edges since the last frame count as well as its state, so a click that went
+        // down and up between two frames is still a tap, and one that went up and down again still
+        // ends the touch it held.
+        bool isPressedNow = reading.IsMousePressed || (reading.IsMouseDown && !mWasMouseDown);
         mWasMouseDown = reading.IsMouseDown;
         Vec2 window = reading.Mouse;
         if (mIsMouseFingerDown)
         {
             Vec2 position = picture.ToGame(window.X, window.Y);
-            if (reading.IsMouseDown)
+            if (reading.IsMouseDown && !reading.IsMouseReleased)
             {
                 mScreen.MoveTo(MouseFinger, position);
+                return;
             }
-            else
+
+            mScreen.Release(MouseFinger, position);
+            mIsMouseFingerDown = false;
+            mIsPressPending = reading.IsMouseDown;
+            return;
+        }
+
+        if ((isPressedNow || mIsPressPending) && mTouchesDown == 0 && picture.Contains(window.X, window.Y))
+        {
+            Vec2 position = picture.ToGame(window.X, window.Y);
+            mScreen.Press(MouseFinger, position);
+            mIsMouseFingerDown = reading.IsMouseDown;
+            if (!reading.IsMouseDown)
             {
                 mScreen.Release(MouseFinger, position);
-                mIsMouseFingerDown = false;
             }
         }
-        else if (isPressedNow && mTouchesDown == 0 && picture.Contains(window.X, window.Y))
-        {
-            mScreen.Press(MouseFinger, picture.ToGame(window.X, window.Y));
-            mIsMouseFingerDown = true;
-        }
+
+        mIsPressPending = false;
     }
 
     private void FeedKeys(PointerReading reading, Letterbox picture, float deltaTime)
     {
-        int direction = (reading.IsSteeringUp ? 1 : 0) - (reading.IsSteeringDown ? 1 : 0);
+        int direction = (reading.IsSteeringUp || reading.IsSteeringUpTapped ? 1 : 0) - (reading.IsSteeringDown || reading.IsSteeringDownTapped ? 1 : 0);
         if (!mIsKeyFingerDown)
         {
             if (direction != 0)

@@ -13,7 +13,7 @@ public sealed class UiFont : IGlyphMetrics, IDisposable
     private const int AtlasSize = 96;
 
     // The built-in bitmap font sets its letters apart by a tenth of the size; TrueType advances already include the gap.
-    private const float BuiltInSpacing = 0.1f;
+    public const float BuiltInSpacing = 0.1f;
 
     private static readonly int[] ExtraCodepoints =
     [

@@ -1,4 +1,5 @@
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Tests.Fixtures;
@@ -213,6 +214,77 @@ public sealed class HudTests
         mGame.RunFor(0.4f);
         Assert.Equal(Vec3.One, counter.LocalScale);
         Assert.Equal(Color32.White, Hud.ButtonBuyCoinBg.Color);
+    }
+
+    [Fact]
+    public void Every_drag_hint_says_drag_up_and_down_and_its_finger_moves_up_and_down()
+    {
+        Start(NoTutorial);
+        mGame.Hub.StartGame();
+        mGame.Step();
+        SceneObject[] hints = [Hud.GuideCanvas.SceneObject, Hud.TutorialSteps[0].UpHand, Hud.TutorialSteps[0].DownHand];
+
+        foreach (SceneObject hint in hints)
+        {
+            hint.SetActive(true);
+            var texts = new List<Text>();
+            hint.GetComponentsInChildren(texts);
+            Assert.Contains(texts, text => text.Value == "DRAG UP AND DOWN");
+
+            HandBob bob = hint.GetComponentInChildren<HandBob>()!;
+            RectTransform finger = bob.GetComponent<RectTransform>()!;
+            float lowest = float.MaxValue;
+            float highest = float.MinValue;
+            for (int frame = 0; frame < 80; frame++)
+            {
+                mGame.Step();
+                lowest = MathF.Min(lowest, finger.AnchoredPosition.Y);
+                highest = MathF.Max(highest, finger.AnchoredPosition.Y);
+            }
+
+            Assert.True(highest - lowest > 1.8f * bob.Travel, $"{hint.Name}'s finger moved {highest - lowest} of {2f * bob.Travel}.");
+        }
+    }
+
+    [Fact]
+    public void Each_diamond_bumps_the_counter_icon_wide_then_tall_and_it_comes_to_rest()
+    {
+        Start(NoTutorial);
+        mGame.Hub.StartGame();
+        Transform icon = Hud.ButtonBuyCoin.GetComponentInChildren<Bump>()!.Transform;
+
+        for (int pickUp = 0; pickUp < 2; pickUp++)
+        {
+            mGame.Hub.PlayerManager.UpdateCoinCountData(1);
+            mGame.Hub.DiamondManager.DiamondGained(1);
+            mGame.RunFor(0.08f);
+            Assert.True(icon.LocalScale.X > 1.05f && icon.LocalScale.Y < 0.95f, $"Not squashed: {icon.LocalScale}");
+            mGame.RunFor(0.15f);
+            Assert.True(icon.LocalScale.Y > 1f && icon.LocalScale.X < 1f, $"Not stretched: {icon.LocalScale}");
+        }
+
+        mGame.RunFor(0.3f);
+        Assert.Equal(Vec3.One, icon.LocalScale);
+    }
+
+    [Fact]
+    public void A_star_marker_shines_once_as_it_lights_and_the_shine_clears()
+    {
+        Start(NoTutorial);
+        mGame.Hub.StartGame();
+        mGame.Step();
+        StarShine shine = Hud.LevelStarProgress.Stars[0].Parent.GetComponent<StarShine>()!;
+        Assert.Equal(0, shine.Glow.Color.A);
+
+        mGame.Hub.LevelManager.LevelStarProgress.StarPointGained(3);
+        mGame.RunFor(0.5f);
+        Assert.True(Hud.LevelStarProgress.Stars[0].StarList[0].IsOn);
+        Assert.True(shine.Glow.Color.A > 0, "The lit star has no shine.");
+        Assert.True(shine.Glow.Transform.LocalScale.X > 1f);
+
+        mGame.RunFor(0.7f);
+        Assert.Equal(0, shine.Glow.Color.A);
+        Assert.Equal(Vec3.One, shine.Star.LocalScale);
     }
 
     [Fact]

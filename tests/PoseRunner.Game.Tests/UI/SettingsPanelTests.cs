@@ -57,6 +57,30 @@ public sealed class SettingsPanelTests
         Assert.True(OffBackground(toggle).Enabled);
     }
 
+    [Theory]
+    [InlineData(Constants.SOUND_STATE, true)]
+    [InlineData(ColorAid.COLOR_AID_STATE, false)]
+    public void A_switch_has_one_knob_that_slides_to_the_side_of_its_state_and_says_on_or_off(string key, bool onByDefault)
+    {
+        Open();
+        CustomToggle toggle = SwitchFor(key);
+        SwitchKnob look = toggle.GetComponent<SwitchKnob>()!;
+        Assert.Equal(1, KnobCount(toggle));
+        Assert.Equal(onByDefault ? look.Travel : -look.Travel, look.Knob.AnchoredPosition.X, 0.01f);
+        Assert.Equal(onByDefault, look.OnWord.Enabled);
+        Assert.Equal(!onByDefault, look.OffWord.Enabled);
+
+        Assert.True(Game.Scene.EventSystem.Tap(toggle.SceneObject));
+        Game.Step(2);
+        float midway = look.Knob.AnchoredPosition.X;
+        Assert.True(MathF.Abs(midway) < look.Travel - 1f, $"The knob jumped or stayed: {midway} of {look.Travel}.");
+        Assert.Equal(!onByDefault, look.OnWord.Enabled);
+        Assert.Equal(onByDefault, look.OffWord.Enabled);
+
+        Game.RunFor(0.5f);
+        Assert.Equal(onByDefault ? -look.Travel : look.Travel, look.Knob.AnchoredPosition.X, 0.5f);
+    }
+
     [Fact]
     public void Switching_sound_off_still_clicks_and_switching_it_back_on_is_silent()
     {
@@ -105,6 +129,13 @@ public sealed class SettingsPanelTests
         Constants.VIBRATION_STATE => Game.Hub.VibrationsManager.IsVibrationOn,
         _ => Game.Hub.ColorAid.IsOn,
     };
+
+    private static int KnobCount(CustomToggle toggle)
+    {
+        var images = new List<Engine.UI.Image>();
+        toggle.SceneObject.GetComponentsInChildren(images, includeInactive: true);
+        return images.Count(image => image.Sprite is { Shape: Engine.UI.SpriteShape.Circle });
+    }
 
     private static Engine.UI.Image OffBackground(CustomToggle toggle) => toggle.ChildImage!;
 

@@ -33,6 +33,48 @@ public sealed class TouchFeederTests
     }
 
     [Fact]
+    public void A_click_down_and_up_within_one_frame_is_a_tap_that_begins_and_ends()
+    {
+        mReading.IsMousePressed = true;
+        mReading.IsMouseReleased = true;
+        Assert.Equal(new Touch(0, new Vec2(200f, 1540f), TouchPhase.Began), Frame(mouseDown: false, 100f, 400f).Single());
+
+        mReading.IsMousePressed = false;
+        mReading.IsMouseReleased = false;
+        Assert.Equal(new Touch(0, new Vec2(200f, 1540f), TouchPhase.Ended), Frame(mouseDown: false, 100f, 400f).Single());
+        Assert.Empty(Frame(mouseDown: false, 100f, 400f));
+    }
+
+    [Fact]
+    public void A_release_and_press_again_within_one_frame_ends_the_held_touch()
+    {
+        Frame(mouseDown: true, 100f, 400f);
+
+        mReading.IsMousePressed = true;
+        mReading.IsMouseReleased = true;
+        Assert.Equal(TouchPhase.Ended, Frame(mouseDown: true, 100f, 400f).Single().Phase);
+
+        mReading.IsMousePressed = false;
+        mReading.IsMouseReleased = false;
+        Assert.Equal(TouchPhase.Began, Frame(mouseDown: true, 100f, 400f).Single().Phase);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_steering_key_tapped_within_one_frame_presses_the_key_finger_once(bool isUp)
+    {
+        mReading.IsSteeringUpTapped = isUp;
+        mReading.IsSteeringDownTapped = !isUp;
+        Assert.Equal(new Touch(TouchFeeder.KeyFinger, new Vec2(540f, 1170f), TouchPhase.Began), Frame().Single());
+
+        mReading.IsSteeringUpTapped = false;
+        mReading.IsSteeringDownTapped = false;
+        Assert.Equal(TouchPhase.Ended, Frame().Single().Phase);
+        Assert.Empty(Frame());
+    }
+
+    [Fact]
     public void A_press_on_the_bars_starts_no_touch_even_when_dragged_onto_the_picture()
     {
         Assert.Empty(Frame(mouseDown: true, 50f, 300f, WideWindow));

@@ -246,7 +246,7 @@ public sealed class DesktopHost : IDisposable
             {
                 if (mOptions.ScreenshotPaused)
                 {
-                    mOverlay.Draw(picture);
+                    mOverlay.Draw(picture, mFont);
                 }
 
                 string? problem = FrameCapture.SaveWindow(mOptions.ScreenshotFile!);

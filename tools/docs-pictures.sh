@@ -42,7 +42,7 @@ status=0
 fresh=""
 shot menu "$(save 1 0 0)" --at 1
 shot how-to-play "$fresh" --at 2 --tap 270,960@1
-shot level-1 "$(save 1 0 0)" --at 3 --tap 270,960@1
+shot level-1 "$(save 1 0 0)" --at 9 --tap 270,960@1
 shot wall "$(save 1 0 0)" --autoplay perfect --at 8.5
 shot wall-missed "$(save 1 0 0 ColorAidState=1)" --autoplay sloppy --at 8.5
 shot rotating-wall "$(save 6 0 0)" --autoplay perfect --at 14

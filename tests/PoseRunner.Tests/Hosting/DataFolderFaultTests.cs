@@ -54,11 +54,15 @@ public sealed class DataFolderFaultTests : IDisposable
     {
         PlayFirstSession();
         mFiles.Fail(file, step, fault);
+        // An unreadable prefs.json starts the session from the backup: the file as it stood before
+        // the last save, which holds level 2 or, when the writer folded the level's saves into one,
+        // still level 1.
+        int startLevel = file == "prefs.json" && step == FileOperation.Read ? SavedLevel("prefs.json.bak") : 2;
 
         PlayFaultySession();
 
         AssertSaid(file, lines);
-        AssertProgress(savesProgress);
+        AssertProgress(savesProgress, startLevel);
     }
 
     [Fact]
@@ -115,11 +119,11 @@ public sealed class DataFolderFaultTests : IDisposable
         }
     }
 
-    private void AssertProgress(bool savesProgress)
+    private void AssertProgress(bool savesProgress, int startLevel = 2)
     {
         if (File.Exists(mFolder.File("prefs.json")))
         {
-            Assert.Equal(savesProgress ? 3 : 2, SavedLevel());
+            Assert.Equal(savesProgress ? startLevel + 1 : 2, SavedLevel());
         }
         else
         {
@@ -127,6 +131,6 @@ public sealed class DataFolderFaultTests : IDisposable
         }
     }
 
-    private int SavedLevel() =>
-        JsonRecords.FromJson<PlayerData>(KeyValueStore.Open(mFolder.File("prefs.json"), new Log()).GetString(Constants.PLAYER_DATA)).LevelNumber;
+    private int SavedLevel(string file = "prefs.json") =>
+        JsonRecords.FromJson<PlayerData>(KeyValueStore.Open(mFolder.File(file), new Log()).GetString(Constants.PLAYER_DATA)).LevelNumber;
 }

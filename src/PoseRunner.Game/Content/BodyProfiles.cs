@@ -58,10 +58,10 @@ public static class BodyProfiles
     public static LimbProfile ArmL(float limb) =>
         new([UpperArmL, LowerArmL, HandL], Across, Ahead, LimbBlend,
         [
-            new(-0.4f, 0f, 0f),
-            new(-0.3f, 0.04f * limb, 0.042f * limb),
-            new(-0.16f, 0.046f * limb, 0.048f * limb),
-            new(0.05f, 0.05f * limb, 0.052f * limb),
+            new(-0.17f, 0f, 0f),
+            new(-0.12f, 0.034f * limb, 0.036f * limb),
+            new(-0.04f, 0.046f * limb, 0.048f * limb),
+            new(0.08f, 0.05f * limb, 0.052f * limb),
             new(0.35f, 0.044f * limb, 0.045f * limb),
             new(0.85f, 0.035f * limb, 0.035f * limb),
             new(1.05f, 0.033f * limb, 0.032f * limb),

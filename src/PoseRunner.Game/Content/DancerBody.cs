@@ -5,7 +5,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// A dancer's one skinned body from <see cref="BodyProfiles"/>, sized by her style, with the
 /// stretches her garments cover in their slots: bare skin, the costume (the figure's own material,
-/// the one a costume swaps), shoes and gloves.
+/// the one a costume swaps), shoes, gloves and her hair's volumes.
 /// </summary>
 public static class DancerBody
 {
@@ -13,7 +13,8 @@ public static class DancerBody
     public const int CostumeSlot = 1;
     public const int ShoeSlot = 2;
     public const int GloveSlot = 3;
-    public const int SlotCount = 4;
+    public const int HairSlot = 4;
+    public const int SlotCount = 5;
 
     private const int Slices = 14;
     private const int Steps = 2;
@@ -46,6 +47,7 @@ public static class DancerBody
             .Tube(BodyProfiles.Mirrored(hand), gloves)
             .Tube(thumb, gloves)
             .Tube(BodyProfiles.Mirrored(thumb), gloves);
+        DancerHair.Volumes(builder, style.HairStyle, 0f, core * style.Head);
         return builder.Build();
     }
 }

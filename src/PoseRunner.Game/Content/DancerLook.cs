@@ -34,9 +34,10 @@ public static class DancerLook
         slots[DancerBody.SkinSlot] = skin;
         slots[DancerBody.ShoeSlot] = Own(style.Boots, isPlain);
         slots[DancerBody.GloveSlot] = style.Gloves is { } glove ? Own(glove, isPlain) : skin;
+        slots[DancerBody.HairSlot] = Own(style.Hair, isPlain);
         float head = MathF.Sqrt(girth) * style.Head;
         var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, girth), slots);
-        DancerHair.Add(look, style.HairStyle, 0f, head, Own(style.Hair, isPlain), accessory);
+        DancerHair.Ties(look, style.HairStyle, 0f, head, accessory, slots[DancerBody.HairSlot]);
         if (!isPlain)
         {
             DancerFace.Add(look, style, head);

@@ -5,7 +5,7 @@ namespace PoseRunner.Engine.Rendering;
 /// <summary>
 /// A body bound to a skeleton at rest: each vertex rides one or two bones (<see cref="BoneA"/> with
 /// <see cref="WeightA"/>, <see cref="BoneB"/> with the rest), and is drawn in the material of its
-/// <see cref="Slots">slot</see>. Faces wind so that (b - a) x (c - a) points out of the body. Built once by
+/// <see cref="Slots">slot</see>. Bones past the skeleton's are its <see cref="Swings"/>, in order. Faces wind so that (b - a) x (c - a) points out of the body. Built once by
 /// <see cref="SkinnedMeshBuilder"/> and shared by every figure that wears it.
 /// </summary>
 public sealed class SkinnedMesh
@@ -18,10 +18,13 @@ public sealed class SkinnedMesh
     private readonly byte[] mSlots;
     private readonly ushort[] mIndices;
     private readonly Vec3[] mBindPose;
+    private readonly SwingBone[] mSwings;
 
     /// <param name="bindPose">Each bone's position at rest in the skeleton's space, where the vertices were laid.</param>
-    public SkinnedMesh(Vec3[] bindPose, Vec3[] positions, Vec3[] normals, byte[] boneA, byte[] boneB, float[] weightA, byte[] slots, ushort[] indices)
+    /// <param name="swings">Locks that swing after the bones they hang from; vertex bone i past the skeleton's is swing i - bone count.</param>
+    public SkinnedMesh(Vec3[] bindPose, Vec3[] positions, Vec3[] normals, byte[] boneA, byte[] boneB, float[] weightA, byte[] slots, ushort[] indices, SwingBone[] swings)
     {
+        mSwings = swings;
         mPositions = positions;
         mNormals = normals;
         mBoneA = boneA;
@@ -43,6 +46,8 @@ public sealed class SkinnedMesh
     public int SlotCount { get; }
 
     public ReadOnlySpan<Vec3> BindPose => mBindPose;
+
+    public ReadOnlySpan<SwingBone> Swings => mSwings;
 
     public ReadOnlySpan<Vec3> Positions => mPositions;
 

@@ -5,8 +5,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// What makes one dancer hers on the shared <see cref="DancerRig"/>: scales of her part radii and
 /// widths (1 is the first dancer; the bones never move, so every pose fits every dancer), her head
-/// and hair, her colours, and which parts the costume covers. Hips and chest always wear the
-/// costume, so a costume reads on every dancer. The defaults are the first dancer.
+/// and hair, her colours, The defaults are the first dancer.
 /// </summary>
 public sealed record DancerStyle
 {
@@ -36,15 +35,4 @@ public sealed record DancerStyle
 
     /// <summary>How far the head sits above the neck bone's tip: a longer neck, a taller dancer.</summary>
     public float NeckLift { get; init; }
-
-    /// <summary>A leotard: the costume covers the midriff too.</summary>
-    public bool CoversWaist { get; init; }
-
-    public bool CoversUpperArms { get; init; }
-
-    /// <summary>Leggings: the costume covers the thighs, and the shins above ankle boots.</summary>
-    public bool CoversThighs { get; init; }
-
-    /// <summary>Knee-high boots; ankle boots when false.</summary>
-    public bool KneeBoots { get; init; } = true;
 }

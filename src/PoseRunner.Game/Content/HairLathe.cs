@@ -6,11 +6,19 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// Lays one hair style's volumes on the head bone of a body being built, each a tube from one
-/// point of the head's space (as <see cref="DancerHair"/> places them) to another, in the hair slot.
+/// point of the head's space (as <see cref="DancerHair"/> places them) to another, in the hair slot;
+/// long locks hang from the head on a swing of their own.
 /// </summary>
 internal sealed class HairLathe(SkinnedMeshBuilder body, float lift, float head)
 {
     private static readonly BodyCover[] InHair = [new(-1f, 2f, DancerBody.HairSlot)];
+
+    // A lock follows the head within a tenth of a second or so, overshoots a little and settles; it
+    // never swings far enough to lift off the back or cut into the shoulders.
+    private static readonly SwingSpring Sway = new(Stiffness: 90f, Damping: 11f, MaxAngle: 28f);
+
+    // The first quarter of a lock sits firm on the head, as a tie holds it.
+    private const float Root = 0.25f;
 
     /// <summary>The hair over the skull, a little behind and above the face, <paramref name="size"/> times the usual.</summary>
     public void Cap(float size)
@@ -51,7 +59,7 @@ internal sealed class HairLathe(SkinnedMeshBuilder body, float lift, float head)
     {
         float r = radius * head;
         float b = bow * head;
-        Tube(At(from), At(to), Vec3.Right, Vec3.Forward,
+        Swing(At(from), At(to),
         [
             new(0f, 0f, 0f),
             new(0.06f, 0.65f * r, 0.6f * r),
@@ -74,7 +82,7 @@ internal sealed class HairLathe(SkinnedMeshBuilder body, float lift, float head)
     {
         float w = width * head;
         float d = depth * head;
-        Tube(At(from), At(to), Vec3.Right, Vec3.Forward,
+        Swing(At(from), At(to),
         [
             new(0f, 0f, 0f),
             new(0.05f, 0.8f * w, 0.9f * d),
@@ -148,11 +156,14 @@ internal sealed class HairLathe(SkinnedMeshBuilder body, float lift, float head)
         }
 
         points[^1] = new(1f, 0f, 0f);
-        Tube(At(from), At(to), Vec3.Right, Vec3.Forward, points);
+        Swing(At(from), At(to), points);
     }
 
     private Vec3 At(Vec3 v) => DancerHair.P(v.X, v.Y, v.Z, lift, head);
 
     private void Tube(Vec3 from, Vec3 to, Vec3 across, Vec3 front, ProfilePoint[] points) =>
         body.Tube(new LimbProfile([Head], across, front, 0f, points) { Start = from, Tip = to }, InHair);
+
+    private void Swing(Vec3 from, Vec3 to, ProfilePoint[] points) =>
+        body.Swinging(new LimbProfile([Head], Vec3.Right, Vec3.Forward, 0f, points) { Start = from, Tip = to }, InHair, Sway, Root);
 }

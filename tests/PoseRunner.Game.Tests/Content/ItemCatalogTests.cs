@@ -79,7 +79,7 @@ public sealed class ItemCatalogTests
             }
 
             hair++;
-            Assert.True(body.BoneA[i] == head && body.WeightA[i] == 1f, $"{style}: a hair vertex does not ride the head alone.");
+            Assert.True(RidesTheHead(body, body.BoneA[i], head) && (body.WeightA[i] == 1f || RidesTheHead(body, body.BoneB[i], head)), $"{style}: a hair vertex does not ride the head.");
             // The face lies about 0.1 in front of the head bone; hair further back is inside the head.
             Vec3 at = body.Positions[i] - headAt;
             bool onTheFace = MathF.Abs(at.X) < 0.05f && at.Y > 0.03f && at.Y < 0.13f && at.Z > 0.09f;
@@ -122,7 +122,7 @@ public sealed class ItemCatalogTests
         List<Material> costumes = CostumeCatalog.Costumes();
         for (int i = 0; i < costumes.Count; i++)
         {
-            Sprite icon = ItemIcons.Costume(i, costumes[i]);
+            Sprite icon = ItemIcons.Costume(i, costumes[i], CostumeCatalog.Cuts[i]);
             Color32 colour = costumes[i].Color;
             Assert.Contains(icon.Pixels.ToArray(), p => p.A == 255 && Distance(p, colour) < 20f);
             icons.Add(icon);
@@ -220,6 +220,13 @@ public sealed class ItemCatalogTests
         Lead(shaded) == Lead(colour);
 
     private static int Lead(Color32 c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+
+    // The head itself, or a lock that swings from it.
+    private static bool RidesTheHead(SkinnedMesh body, int bone, int head)
+    {
+        int swing = bone - DancerRig.Definition.BoneCount;
+        return bone == head || (swing >= 0 && swing < body.Swings.Length && body.Swings[swing].Parent == head);
+    }
 
     private static bool CostumeOn(SkinnedMesh body, int bone)
     {

@@ -86,8 +86,8 @@ public sealed class RigFigure : Component
         for (int i = 0; i < swings.Length; i++)
         {
             SwingBone swing = swings[i];
-            Vec3 root = Place(swing.Parent, swing.Root, bind);
-            Quat sway = isSwinging ? SwingSpring.Turn(Place(swing.Parent, swing.Tip, bind) - root, mSwingTips[i] - root) : Quat.Identity;
+            Vec3 root = Place(swing.Parent, swing.Root, bind, origin, turn, scale);
+            Quat sway = isSwinging ? SwingSpring.Turn(Place(swing.Parent, swing.Tip, bind, origin, turn, scale) - root, mSwingTips[i] - root) : Quat.Identity;
             mSkins[boneCount + i] = new BoneSkin(swing.Root, root, sway * turn * mBoneRotations[swing.Parent], scale);
         }
 
@@ -119,11 +119,15 @@ public sealed class RigFigure : Component
         ReadOnlySpan<SwingBone> swings = body.Swings;
         PoseBones();
         ReadOnlySpan<Vec3> bind = body.BindPose;
+        Transform placement = Transform;
+        Vec3 origin = placement.Position;
+        Quat turn = placement.Rotation;
+        float scale = placement.LossyScale.X;
         for (int i = 0; i < swings.Length; i++)
         {
             SwingBone swing = swings[i];
-            Vec3 root = Place(swing.Parent, swing.Root, bind);
-            Vec3 target = Place(swing.Parent, swing.Tip, bind);
+            Vec3 root = Place(swing.Parent, swing.Root, bind, origin, turn, scale);
+            Vec3 target = Place(swing.Parent, swing.Tip, bind, origin, turn, scale);
             if (mIsSwingPlaced)
             {
                 swing.Spring.Advance(ref mSwingTips[i], ref mSwingSpeeds[i], root, target, deltaTime);
@@ -174,11 +178,10 @@ public sealed class RigFigure : Component
     }
 
     /// <summary>Where a point bound at rest on a bone is in the world for the current pose.</summary>
-    private Vec3 Place(int bone, Vec3 bound, ReadOnlySpan<Vec3> bind)
+    private Vec3 Place(int bone, Vec3 bound, ReadOnlySpan<Vec3> bind, Vec3 origin, Quat turn, float scale)
     {
-        Transform placement = Transform;
         Vec3 model = mBonePositions[bone] + (mBoneRotations[bone] * (bound - bind[bone]));
-        return placement.Position + (placement.Rotation * (model * placement.LossyScale.X));
+        return origin + (turn * (model * scale));
     }
 
     /// <summary>The rig's bones in the object's space, for the current pose.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PoseRunner.Engine.Mathematics;
 
 namespace PoseRunner.Engine.Rendering;
@@ -64,6 +65,8 @@ public sealed class SkinnedMesh
     public ReadOnlySpan<ushort> Indices => mIndices;
 
     /// <summary>Moves every vertex and its normal by the blend of its bones' <paramref name="bones"/>.</summary>
+    // Kept out of the figure's SkinBody: inlined there, this loop ran in the caller's unoptimised code at a tenth of its speed.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public void Skin(ReadOnlySpan<BoneSkin> bones, Span<Vec3> positions, Span<Vec3> normals)
     {
         for (int i = 0; i < mPositions.Length; i++)

@@ -25,7 +25,7 @@ public static class DancerBody
     {
         float limb = girth * style.Limbs;
         float core = MathF.Sqrt(girth);
-        LimbProfile torso = BodyProfiles.Torso(core * style.Hips, core * style.Shoulders, core * style.Limbs, core * style.Head);
+        LimbProfile torso = BodyProfiles.Torso(core * style.Hips, core * style.Shoulders, core * style.Limbs, core * style.Head, style.Jaw);
         LimbProfile arm = BodyProfiles.ArmL(limb);
         LimbProfile leg = BodyProfiles.LegL(limb);
         LimbProfile foot = BodyProfiles.FootLeft(limb);

@@ -33,6 +33,9 @@ public sealed record DancerStyle
 
     public float Head { get; init; } = 1f;
 
+    /// <summary>Width of the face below the eyes: under 1 a pointed chin, over 1 a round or square face.</summary>
+    public float Jaw { get; init; } = 1f;
+
     /// <summary>How far the head sits above the neck bone's tip: a longer neck, a taller dancer.</summary>
     public float NeckLift { get; init; }
 }

@@ -5,7 +5,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// What makes one dancer hers on the shared <see cref="DancerRig"/>: scales of her part radii and
 /// widths (1 is the first dancer; the bones never move, so every pose fits every dancer), her head
-/// and hair, her colours, The defaults are the first dancer.
+/// and face, her hair and her colours; what she wears is a costume's <see cref="Garment"/>. The defaults are the first dancer.
 /// </summary>
 public sealed record DancerStyle
 {

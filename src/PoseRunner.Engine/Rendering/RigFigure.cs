@@ -10,7 +10,8 @@ namespace PoseRunner.Engine.Rendering;
 /// it; every other part is drawn in <see cref="Material"/>, the figure's own, which the game
 /// recolours (a silhouette's grade) or swaps (a costume). The host reads
 /// <see cref="PlaceParts"/> each frame and draws; nothing here draws. The object's scale is taken
-/// as uniform: it scales the parts' places and sizes alike.
+/// as uniform: it scales the parts' places and sizes alike. The body's swinging locks hang at
+/// rest until something (<see cref="HairSway"/>) calls <see cref="Sway"/>.
 /// </summary>
 public sealed class RigFigure : Component
 {
@@ -19,6 +20,10 @@ public sealed class RigFigure : Component
     private BoneSkin[] mSkins = [];
     private Vec3[] mSkinnedPositions = [];
     private Vec3[] mSkinnedNormals = [];
+    private Vec3[] mSwingTips = [];
+    private Vec3[] mSwingSpeeds = [];
+    private RigFigure? mSwingOwner;
+    private bool mIsSwingPlaced;
 
     public RigFigure(FigureLook look, Material material)
     {
@@ -61,9 +66,10 @@ public sealed class RigFigure : Component
         }
 
         int boneCount = rig.Definition.BoneCount;
-        if (mSkins.Length != boneCount)
+        ReadOnlySpan<SwingBone> swings = body.Swings;
+        if (mSkins.Length != boneCount + swings.Length)
         {
-            mSkins = new BoneSkin[boneCount];
+            mSkins = new BoneSkin[boneCount + swings.Length];
         }
 
         Transform placement = Transform;
@@ -76,7 +82,63 @@ public sealed class RigFigure : Component
             mSkins[i] = new BoneSkin(bind[i], origin + (turn * (mBonePositions[i] * scale)), turn * mBoneRotations[i], scale);
         }
 
+        bool isSwinging = mIsSwingPlaced && HasSwingState(swings.Length);
+        for (int i = 0; i < swings.Length; i++)
+        {
+            SwingBone swing = swings[i];
+            Vec3 root = Place(swing.Parent, swing.Root, bind, origin, turn, scale);
+            Quat sway = isSwinging ? SwingSpring.Turn(Place(swing.Parent, swing.Tip, bind, origin, turn, scale) - root, mSwingTips[i] - root) : Quat.Identity;
+            mSkins[boneCount + i] = new BoneSkin(swing.Root, root, sway * turn * mBoneRotations[swing.Parent], scale);
+        }
+
         body.Skin(mSkins, mSkinnedPositions, mSkinnedNormals);
+    }
+
+    /// <summary>Makes room for the body's locks to swing, so <see cref="Sway"/> allocates nothing unless the look changes.</summary>
+    public void PrepareSway()
+    {
+        if (Look.Body is SkinnedMesh body && !HasSwingState(body.Swings.Length))
+        {
+            MakeSwingState();
+        }
+    }
+
+    /// <summary>Swings the body's locks <paramref name="deltaTime"/> on after the pose the animation left; the first time, they hang at rest.</summary>
+    public void Sway(float deltaTime)
+    {
+        if (Look.Body is not SkinnedMesh body || body.Swings.Length == 0)
+        {
+            return;
+        }
+
+        if (!HasSwingState(body.Swings.Length))
+        {
+            MakeSwingState();
+        }
+
+        ReadOnlySpan<SwingBone> swings = body.Swings;
+        PoseBones();
+        ReadOnlySpan<Vec3> bind = body.BindPose;
+        Transform placement = Transform;
+        Vec3 origin = placement.Position;
+        Quat turn = placement.Rotation;
+        float scale = placement.LossyScale.X;
+        for (int i = 0; i < swings.Length; i++)
+        {
+            SwingBone swing = swings[i];
+            Vec3 root = Place(swing.Parent, swing.Root, bind, origin, turn, scale);
+            Vec3 target = Place(swing.Parent, swing.Tip, bind, origin, turn, scale);
+            if (mIsSwingPlaced)
+            {
+                swing.Spring.Advance(ref mSwingTips[i], ref mSwingSpeeds[i], root, target, deltaTime);
+            }
+            else
+            {
+                mSwingTips[i] = target;
+            }
+        }
+
+        mIsSwingPlaced = true;
     }
 
     /// <summary>
@@ -101,6 +163,25 @@ public sealed class RigFigure : Component
                 turn * boneTurn * part.Rotation,
                 Vec3.Scale(scale, part.Size));
         }
+    }
+
+    // A copy of a figure starts its own swing rather than sharing the original's.
+    private bool HasSwingState(int swings) => ReferenceEquals(mSwingOwner, this) && mSwingTips.Length == swings;
+
+    private void MakeSwingState()
+    {
+        int swings = Look.Body?.Swings.Length ?? 0;
+        mSwingTips = swings == 0 ? [] : new Vec3[swings];
+        mSwingSpeeds = swings == 0 ? [] : new Vec3[swings];
+        mSwingOwner = this;
+        mIsSwingPlaced = false;
+    }
+
+    /// <summary>Where a point bound at rest on a bone is in the world for the current pose.</summary>
+    private Vec3 Place(int bone, Vec3 bound, ReadOnlySpan<Vec3> bind, Vec3 origin, Quat turn, float scale)
+    {
+        Vec3 model = mBonePositions[bone] + (mBoneRotations[bone] * (bound - bind[bone]));
+        return origin + (turn * (model * scale));
     }
 
     /// <summary>The rig's bones in the object's space, for the current pose.</summary>

@@ -23,6 +23,7 @@ public sealed class SkinnedMeshBuilder
     private readonly List<byte> mSlots = [];
     private readonly List<int> mIndices = [];
     private readonly List<(int First, int Second)> mTwins = [];
+    private readonly List<SwingBone> mSwings = [];
 
     /// <param name="slices">Vertices round every ring.</param>
     /// <param name="steps">Rings laid between two profile points, the first of them on the point.</param>
@@ -40,7 +41,37 @@ public sealed class SkinnedMeshBuilder
     }
 
     /// <summary>Adds one closed tube, in slot 0 but where <paramref name="covers"/> say otherwise (a later cover over an earlier one).</summary>
-    public SkinnedMeshBuilder Tube(LimbProfile limb, ReadOnlySpan<BodyCover> covers)
+    public SkinnedMeshBuilder Tube(LimbProfile limb, ReadOnlySpan<BodyCover> covers) => Tube(limb, covers, -1, 0f);
+
+    /// <summary>
+    /// Adds a tube of one bone that swings after it on <paramref name="spring"/>, from its start to
+    /// its tip: its root rides the bone, and from <paramref name="stiffLength"/> of the way along
+    /// it rides the swing alone.
+    /// </summary>
+    public SkinnedMeshBuilder Swinging(LimbProfile limb, ReadOnlySpan<BodyCover> covers, SwingSpring spring, float stiffLength)
+    {
+        if (limb.Chain.Length != 1 || limb.Tip is not Vec3 tip)
+        {
+            throw new ArgumentException("A swinging tube hangs from one bone to a tip.", nameof(limb));
+        }
+
+        int parent = mDefinition.IndexOf(limb.Chain[0]);
+        if (parent < 0)
+        {
+            throw new ArgumentException($"The skeleton has no bone '{limb.Chain[0]}'.", nameof(limb));
+        }
+
+        int swing = mDefinition.BoneCount + mSwings.Count;
+        if (swing > byte.MaxValue)
+        {
+            throw new InvalidOperationException("Too many bones for a body.");
+        }
+
+        mSwings.Add(new SwingBone(parent, mRest[parent] + limb.Start, mRest[parent] + tip, spring));
+        return Tube(limb, covers, swing, stiffLength);
+    }
+
+    private SkinnedMeshBuilder Tube(LimbProfile limb, ReadOnlySpan<BodyCover> covers, int swing, float stiffLength)
     {
         var chain = new LimbChain(mDefinition, mRest, limb);
         List<(float At, int Slot, bool IsTwin)> samples = Samples(limb.Points, covers);
@@ -51,7 +82,7 @@ public sealed class SkinnedMeshBuilder
         {
             (float at, int slot, bool isTwin) = samples[i];
             ProfilePoint shape = Evaluate(limb.Points, at);
-            (int boneA, int boneB, float weightA) = chain.WeightsAt(at);
+            (int boneA, int boneB, float weightA) = swing < 0 ? chain.WeightsAt(at) : SwingWeights(chain, at, swing, stiffLength);
             chain.Frame(at, out Vec3 centre, out Vec3 side, out Vec3 front);
             centre += front * shape.Shift;
             rings.Add(mPositions.Count);
@@ -132,7 +163,7 @@ public sealed class SkinnedMeshBuilder
             indices[i] = (ushort)mIndices[i];
         }
 
-        return new SkinnedMesh([.. mRest], [.. mPositions], normals, [.. mBoneA], [.. mBoneB], [.. mWeightA], [.. mSlots], indices);
+        return new SkinnedMesh([.. mRest], [.. mPositions], normals, [.. mBoneA], [.. mBoneB], [.. mWeightA], [.. mSlots], indices, [.. mSwings]);
     }
 
     /// <summary>Where rings go: every profile point and the steps between, and a twin ring at each cover's edges.</summary>
@@ -185,6 +216,13 @@ public sealed class SkinnedMeshBuilder
         }
 
         return samples;
+    }
+
+    private static (int BoneA, int BoneB, float WeightA) SwingWeights(LimbChain chain, float at, int swing, float stiffLength)
+    {
+        (int bone, _, _) = chain.WeightsAt(at);
+        float t = Math.Clamp(at / stiffLength, 0f, 1f);
+        return (swing, bone, t * t * (3f - (2f * t)));
     }
 
     private static void AddInside(List<float> ats, float at, float start, float end)

@@ -24,9 +24,9 @@ public static class BodyProfiles
 
     /// <summary>
     /// From the crotch to the crown; <paramref name="hips"/>, <paramref name="shoulders"/>, <paramref name="waist"/>
-    /// and <paramref name="head"/> scale the widths of those parts.
+    /// and <paramref name="head"/> scale the widths of those parts, <paramref name="jaw"/> the width of the face below the eyes.
     /// </summary>
-    public static LimbProfile Torso(float hips, float shoulders, float waist, float head) =>
+    public static LimbProfile Torso(float hips, float shoulders, float waist, float head, float jaw) =>
         new([Hips, Spine, Chest, Neck, Head], Across, Ahead, TorsoBlend,
         [
             new(-1.35f, 0f, 0f),
@@ -42,9 +42,9 @@ public static class BodyProfiles
             new(2.93f, 0.11f * shoulders, 0.062f, -0.004f),
             new(3.2f, 0.046f * waist, 0.046f * waist, -0.002f),
             new(3.8f, 0.043f * waist, 0.045f * waist, 0f),
-            new(4.05f, 0.052f * head, 0.058f * head, 0.012f * head),
-            new(4.16f, 0.072f * head, 0.082f * head, 0.026f * head),
-            new(4.33f, 0.093f * head, 0.1f * head, 0.016f * head),
+            new(4.05f, 0.052f * head * jaw, 0.058f * head, 0.012f * head),
+            new(4.16f, 0.072f * head * jaw, 0.082f * head, 0.026f * head),
+            new(4.33f, 0.093f * head * MathF.Sqrt(jaw), 0.1f * head, 0.016f * head),
             new(4.52f, 0.1f * head, 0.106f * head, 0.006f * head),
             new(4.75f, 0.09f * head, 0.097f * head, -0.002f * head),
             new(4.93f, 0.06f * head, 0.066f * head, -0.006f * head),
@@ -58,10 +58,10 @@ public static class BodyProfiles
     public static LimbProfile ArmL(float limb) =>
         new([UpperArmL, LowerArmL, HandL], Across, Ahead, LimbBlend,
         [
-            new(-0.4f, 0f, 0f),
-            new(-0.3f, 0.04f * limb, 0.042f * limb),
-            new(-0.16f, 0.046f * limb, 0.048f * limb),
-            new(0.05f, 0.05f * limb, 0.052f * limb),
+            new(-0.17f, 0f, 0f),
+            new(-0.12f, 0.034f * limb, 0.036f * limb),
+            new(-0.04f, 0.046f * limb, 0.048f * limb),
+            new(0.08f, 0.05f * limb, 0.052f * limb),
             new(0.35f, 0.044f * limb, 0.045f * limb),
             new(0.85f, 0.035f * limb, 0.035f * limb),
             new(1.05f, 0.033f * limb, 0.032f * limb),

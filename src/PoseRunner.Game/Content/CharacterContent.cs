@@ -76,6 +76,7 @@ public static class CharacterContent
         dancer.Transform.LocalPosition = FemaleInitialPosition;
         dancer.AddComponent(new Rig(DancerRig.Definition));
         dancer.AddComponent(figure);
+        dancer.AddComponent<HairSway>();
         var animator = dancer.AddComponent<Animator>();
         animator.Controller = DancerAnimatorContent.Build();
         Shapes.Volume(dancer, PoseVolumeCenter, PoseVolumeSize);
@@ -97,6 +98,7 @@ public static class CharacterContent
         var controller = new AnimatorController();
         controller.AddState("Twerk", MotionClips.Twerking());
         Animator twerker = SpectatorContent.Add(spin, "Twerker", TwerkerPosition, 180f, controller, figure);
+        twerker.SceneObject.AddComponent<HairSway>();
         twerker.SceneObject.SetActive(false);
         return twerker.SceneObject;
     }

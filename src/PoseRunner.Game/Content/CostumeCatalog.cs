@@ -4,13 +4,30 @@ using PoseRunner.Engine.Rendering;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The costumes of the costume tab, in costume-ID order; every dancer wears the same set, so a
+/// The costumes of the costume tab, in costume-ID order: a colour and a cut each (costume n is
+/// <see cref="Costumes"/>[n] in <see cref="Cuts"/>[n]); every dancer wears the same set, so a
 /// costume chosen for one is re-applied to the next. Hues are spread round the wheel and the
-/// near neighbours differ in brightness. The dark ones glow less, as a glowing black turns grey.
+/// near neighbours differ in brightness and cut. The dark ones glow less, as a glowing black turns grey.
 /// </summary>
 public static class CostumeCatalog
 {
     private const float CostumeGlow = 0.3f;
+
+    public static readonly Garment[] Cuts =
+    [
+        Garment.CropTopAndShorts,
+        Garment.Leotard,
+        Garment.SkirtAndTop,
+        Garment.Dress,
+        Garment.Catsuit,
+        Garment.SequinnedTwoPiece,
+        Garment.Leotard with { Sleeves = true, Feet = Footwear.AnkleBoots },
+        Garment.Dress with { Feet = Footwear.KneeBoots },
+        Garment.SkirtAndTop with { Sleeves = true, Feet = Footwear.Bare },
+        Garment.Catsuit with { Sleeves = false },
+        Garment.SequinnedTwoPiece with { Feet = Footwear.AnkleBoots },
+        Garment.CropTopAndShorts with { Sleeves = true, Feet = Footwear.Bare },
+    ];
 
     public static List<Material> Costumes() =>
     [

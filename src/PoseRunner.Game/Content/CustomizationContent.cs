@@ -11,13 +11,16 @@ public static class CustomizationContent
     {
         var customization = GameSceneBuilder.AddManager<PlayerCustomization>(root, "PlayerCustomization");
         List<DancerDesign> dancers = DancerCatalog.All();
+        var wardrobe = new Wardrobe();
         for (int i = 0; i < dancers.Count; i++)
         {
             List<Material> costumes = CostumeCatalog.Costumes();
+            DancerDesign dancer = dancers[i];
             customization.PlayerList.Add(new PlayerCustomizastionDetails
             {
-                Player = CharacterContent.BuildRunner(root.Scene, dancers[i], costumes[0]),
+                Player = CharacterContent.BuildRunner(root.Scene, dancer, costumes[0]),
                 Costumes = costumes,
+                Outfit = id => wardrobe.Dress(dancer, CostumeCatalog.Cuts[id]),
                 Name = dancers[i].Name,
             });
         }

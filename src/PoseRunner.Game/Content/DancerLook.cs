@@ -16,17 +16,25 @@ public static class DancerLook
     /// <summary>How much thicker a silhouette's limbs are than hers: seen down the road, a thin limb vanishes.</summary>
     private const float SilhouetteGirth = 1.8f;
 
+    private const float SequinGlow = 0.7f;
+
+    /// <summary>Sequins catch the light in silver whatever the costume's colour.</summary>
+    public static readonly Color32 Sequin = new(236, 236, 255, 255);
+
     /// <summary>The first dancer's shape, with her skin, hair and boots.</summary>
     public static FigureLook Shape() => Of(new DancerStyle());
 
     /// <summary>The first dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
-    public static FigureLook Plain() => Build(new DancerStyle(), SilhouetteGirth, isPlain: true);
+    public static FigureLook Plain() => Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, isPlain: true);
 
-    /// <summary>A dancer of this style, in her own colours.</summary>
-    public static FigureLook Of(DancerStyle style) => Build(style, 1f, isPlain: false);
+    /// <summary>A dancer of this style, in her own colours and the first costume's cut.</summary>
+    public static FigureLook Of(DancerStyle style) => Of(style, CostumeCatalog.Cuts[0]);
+
+    /// <summary>A dancer of this style, in her own colours, wearing <paramref name="garment"/>.</summary>
+    public static FigureLook Of(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false);
 
     /// <summary>The shape with every limb <paramref name="girth"/> times as thick; the head and torso grow less, so a bold outline keeps her proportions.</summary>
-    private static FigureLook Build(DancerStyle style, float girth, bool isPlain)
+    private static FigureLook Build(DancerStyle style, Garment garment, float girth, bool isPlain)
     {
         Material? skin = Own(style.Skin, isPlain);
         Material? accessory = style.Accessory is { } extra ? Own(extra, isPlain) : null;
@@ -34,9 +42,11 @@ public static class DancerLook
         slots[DancerBody.SkinSlot] = skin;
         slots[DancerBody.ShoeSlot] = Own(style.Boots, isPlain);
         slots[DancerBody.GloveSlot] = style.Gloves is { } glove ? Own(glove, isPlain) : skin;
+        slots[DancerBody.HairSlot] = Own(style.Hair, isPlain);
+        slots[DancerBody.SequinSlot] = isPlain ? null : new Material(Sequin) { Glow = SequinGlow };
         float head = MathF.Sqrt(girth) * style.Head;
-        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, girth), slots);
-        DancerHair.Add(look, style.HairStyle, 0f, head, Own(style.Hair, isPlain), accessory);
+        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, garment, girth), slots);
+        DancerHair.Ties(look, style.HairStyle, 0f, head, accessory, slots[DancerBody.HairSlot]);
         if (!isPlain)
         {
             DancerFace.Add(look, style, head);

@@ -5,8 +5,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// What makes one dancer hers on the shared <see cref="DancerRig"/>: scales of her part radii and
 /// widths (1 is the first dancer; the bones never move, so every pose fits every dancer), her head
-/// and hair, her colours, and which parts the costume covers. Hips and chest always wear the
-/// costume, so a costume reads on every dancer. The defaults are the first dancer.
+/// and face, her hair and her colours; what she wears is a costume's <see cref="Garment"/>. The defaults are the first dancer.
 /// </summary>
 public sealed record DancerStyle
 {
@@ -34,17 +33,9 @@ public sealed record DancerStyle
 
     public float Head { get; init; } = 1f;
 
+    /// <summary>Width of the face below the eyes: under 1 a pointed chin, over 1 a round or square face.</summary>
+    public float Jaw { get; init; } = 1f;
+
     /// <summary>How far the head sits above the neck bone's tip: a longer neck, a taller dancer.</summary>
     public float NeckLift { get; init; }
-
-    /// <summary>A leotard: the costume covers the midriff too.</summary>
-    public bool CoversWaist { get; init; }
-
-    public bool CoversUpperArms { get; init; }
-
-    /// <summary>Leggings: the costume covers the thighs, and the shins above ankle boots.</summary>
-    public bool CoversThighs { get; init; }
-
-    /// <summary>Knee-high boots; ankle boots when false.</summary>
-    public bool KneeBoots { get; init; } = true;
 }

@@ -45,7 +45,7 @@ public static class FinaleContent
     public static FinalePieces Build(SceneObject finishLine, bool withBonusRoad)
     {
         Curtain curtain = CurtainContent.Build(finishLine, CurtainZ);
-        AnimatorController spectators = SpectatorContent.BuildController();
+        AnimatorController[] spectators = SpectatorContent.Crowd();
         var blocks = new List<Bonus>();
         float z = FirstBlockZ;
         if (withBonusRoad)
@@ -77,7 +77,7 @@ public static class FinaleContent
         return warp;
     }
 
-    private static Bonus BuildBlock(SceneObject finishLine, int index, float z, AnimatorController spectators)
+    private static Bonus BuildBlock(SceneObject finishLine, int index, float z, AnimatorController[] spectators)
     {
         SceneObject root = Shapes.Group(finishLine, "Bonus" + (index + 1), new Vec3(0f, 0f, z));
         var block = root.AddComponent<Bonus>();
@@ -87,8 +87,8 @@ public static class FinaleContent
         block.HeartParticle = EffectContent.HeartGlow(root, "HeartParticle", HeartAbove, playOnAwake: true);
 
         // The spectators stand on the road, not on the block that moves to its height.
-        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "L", new Vec3(-SpectatorX, 0f, z), 90f, spectators));
-        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "R", new Vec3(SpectatorX, 0f, z), -90f, spectators));
+        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "L", new Vec3(-SpectatorX, 0f, z), 90f, spectators[(2 * index) % spectators.Length]));
+        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "R", new Vec3(SpectatorX, 0f, z), -90f, spectators[((2 * index) + 1) % spectators.Length]));
         return block;
     }
 
@@ -107,7 +107,7 @@ public static class FinaleContent
         return gate;
     }
 
-    private static (Podium Podium, Transform Target) BuildPodium(SceneObject finishLine, float z, AnimatorController spectators)
+    private static (Podium Podium, Transform Target) BuildPodium(SceneObject finishLine, float z, AnimatorController[] spectators)
     {
         SceneObject root = Shapes.Group(finishLine, "Podium", new Vec3(0f, 0f, z));
         var podium = root.AddComponent<Podium>();
@@ -118,7 +118,7 @@ public static class FinaleContent
         for (int i = 0; i < reactions.Length; i++)
         {
             float x = (i - ((reactions.Length - 1) * 0.5f)) * 1.4f;
-            Animator figure = SpectatorContent.Add(root, "Audience" + (i + 1), new Vec3(x, 0f, PodiumAudienceBehind), 180f, spectators);
+            Animator figure = SpectatorContent.Add(root, "Audience" + (i + 1), new Vec3(x, 0f, PodiumAudienceBehind), 180f, spectators[(i + 1) % spectators.Length]);
             var audience = figure.SceneObject.AddComponent<Audience>();
             audience.Reaction = reactions[i];
             if (reactions[i] == PodiumAudienceReactions.ThrowRose)

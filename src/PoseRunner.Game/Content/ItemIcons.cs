@@ -6,7 +6,7 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The shop's item icons, drawn once from the items themselves, so a player can tell them apart
-/// on a button, a chest or an offer: a dancer as her bust, a costume as a little dress in its
+/// on a button, a chest or an offer: a dancer as her bust, a costume as the garment itself in its
 /// colour, a pole as a lit rod. A glowing item gets a halo as strong as its glow. Pixel rows run
 /// bottom to top.
 /// </summary>
@@ -15,36 +15,35 @@ public static class ItemIcons
     private const int BustSize = 96;
     private const int Size = 64;
     private const int Halo = 4;
+    private const float GarmentBottom = 0.56f;
+    private const float GarmentSpan = 1f;
+    private static readonly DancerStyle IconWearer = new();
     private static readonly Color32 DarkEdge = new(34, 18, 52, 255);
     private static readonly Color32 LightEdge = new(200, 196, 214, 255);
 
     public static Sprite Character(int id, DancerDesign design) => DancerBustIcon.Draw("CharacterIcon" + id.ToString(), design.Look, BustSize);
 
-    public static Sprite Costume(int id, Material costume)
+    /// <summary>A costume as the garment she wears in it, seen from the front with nobody inside: the very body it dresses, only its cloth painted.</summary>
+    public static Sprite Costume(int id, Material costume, Garment garment) =>
+        new("CostumeIcon" + id.ToString(), Size, Size, () => PaintGarment(costume, garment));
+
+    /// <summary>The garment's cloth of a body wearing it, at rest, framed from the thighs to the shoulders.</summary>
+    public static Color32[] PaintGarment(Material costume, Garment garment)
     {
         var pixels = new Color32[Size * Size];
-        for (int y = 0; y < Size; y++)
+        var depth = new float[Size * Size];
+        Array.Fill(depth, float.NegativeInfinity);
+        SkinnedMesh body = DancerBody.Build(IconWearer, garment, 1f);
+        var slots = new Color32?[body.SlotCount];
+        slots[DancerBody.CostumeSlot] = costume.Color;
+        if (DancerBody.SequinSlot < slots.Length)
         {
-            float half = DressHalfWidth(y);
-            for (int x = 0; x < Size; x++)
-            {
-                float across = MathF.Abs(x + 0.5f - (Size * 0.5f));
-                if (across < half || IsStrap(x, y))
-                {
-                    // Rounded across the body, with darker pleats down the skirt; the straps a shade darker.
-                    float lit = across < half ? 1f - (0.35f * across / half) : 0.8f;
-                    if (y < 28 && x % 6 == 0)
-                    {
-                        lit *= 0.82f;
-                    }
-
-                    pixels[(y * Size) + x] = Scale(costume.Color, lit);
-                }
-            }
+            slots[DancerBody.SequinSlot] = DancerLook.Sequin;
         }
 
+        new BodyRaster(Quat.Identity, Size / GarmentSpan, GarmentBottom, Size).Paint(body, slots, pixels, depth);
         Finish(pixels, costume);
-        return new Sprite("CostumeIcon" + id.ToString(), Size, Size, pixels);
+        return pixels;
     }
 
     public static Sprite Pole(int id, Material pole)
@@ -75,28 +74,6 @@ public static class ItemIcons
 
         Finish(pixels, pole);
         return new Sprite("PoleIcon" + id.ToString(), Size, Size, pixels);
-    }
-
-    // Bottom to top: a flared skirt, a narrow waist, the bodice under two straps.
-    private static float DressHalfWidth(int y)
-    {
-        if (y < 6 || y > 46)
-        {
-            return 0f;
-        }
-
-        if (y < 28)
-        {
-            return 24f - (12f * (y - 6) / 22f);
-        }
-
-        return y < 34 ? 10f : 10f + (3f * (y - 34) / 12f);
-    }
-
-    private static bool IsStrap(int x, int y)
-    {
-        float across = MathF.Abs(x + 0.5f - (Size * 0.5f));
-        return y > 46 && y <= 56 && across >= 7f && across < 10f - ((y - 46) * 0.15f);
     }
 
     private static Color32 Scale(Color32 color, float lit) =>

@@ -17,6 +17,14 @@ public static class MotionClips
     public const float WalkStrides = 2f;
     public const float PrepareLength = 1.6f;
 
+    /// <summary>How many people of a crowd move each their own way before the ways repeat.</summary>
+    public const int CrowdVariety = 5;
+
+    private static readonly float[] CheerBeats = [0.72f, 0.84f, 0.66f, 0.9f, 0.78f];
+    private static readonly float[] ClapBeats = [0.3f, 0.26f, 0.34f, 0.28f, 0.36f];
+    private static readonly Vec3 CheerDip = new(0f, -0.05f, 0f);
+    private static readonly Vec3 CheerLift = new(0f, 0.07f, 0f);
+
     /// <summary>The neutral pose, swaying gently.</summary>
     public static KeyframeClip Waiting()
     {
@@ -70,18 +78,37 @@ public static class MotionClips
         (0f, [T(UpperArmR, 60, 0, 20), T(LowerArmR, 40, 0, 0)]),
         (0.5f, [T(UpperArmR, -150, 0, 10), T(LowerArmR, 0, 0, 0)]));
 
-    public static KeyframeClip SpectatorDance() => PoseClips.Motion(
-        0.8f,
-        true,
-        (0f, [T(Hips, 0, 0, 8), T(UpperArmL, 0, 0, -150), T(UpperArmR, 0, 0, 120), T(UpperLegL, 0, 0, -10)]),
-        (0.4f, [T(Hips, 0, 0, -8), T(UpperArmL, 0, 0, -120), T(UpperArmR, 0, 0, 150), T(UpperLegR, 0, 0, 10)]));
+    /// <summary>
+    /// A cheer: both arms thrown up in a V with a little hop on every beat. <paramref name="person"/>
+    /// picks the beat, how wide the arms open and which way the cycle starts, so a crowd never
+    /// moves as one.
+    /// </summary>
+    public static KeyframeClip SpectatorCheer(int person)
+    {
+        float beat = CheerBeats[person % CheerBeats.Length];
+        float open = 140f + (12f * (person % 3));
+        BoneTurn[] dip = [T(Hips, 0, 0, 0), T(UpperArmL, 0, 0, -open + 25f), T(LowerArmL, 0, 0, -20), T(UpperArmR, 0, 0, open - 25f), T(LowerArmR, 0, 0, 20), T(UpperLegL, -22, 0, 0), T(LowerLegL, 40, 0, 0), T(UpperLegR, -22, 0, 0), T(LowerLegR, 40, 0, 0)];
+        BoneTurn[] hop = [T(Hips, 0, 0, person % 2 == 0 ? 4 : -4), T(UpperArmL, 0, 0, -open), T(LowerArmL, 0, 0, 0), T(UpperArmR, 0, 0, open), T(LowerArmR, 0, 0, 0), T(UpperLegL, 0, 0, 0), T(LowerLegL, 0, 0, 0), T(UpperLegR, 0, 0, 0), T(LowerLegR, 0, 0, 0)];
+        bool startsUp = person % 2 == 1;
+        KeyframeClip clip = PoseClips.Motion(beat, true, (0f, startsUp ? hop : dip), (beat * 0.5f, startsUp ? dip : hop));
+        int hips = PoseClips.Bone(Hips);
+        // Bent knees lower the hips by what they shorten the legs; straight legs and a lift leave the floor.
+        clip.AddOffsetKey(hips, 0f, startsUp ? CheerLift : CheerDip);
+        clip.AddOffsetKey(hips, beat * 0.5f, startsUp ? CheerDip : CheerLift);
+        return clip;
+    }
 
-    /// <summary>Hands meet in front of the chest and part again.</summary>
-    public static KeyframeClip SpectatorApplause() => PoseClips.Motion(
-        0.3f,
-        true,
-        (0f, [T(UpperArmL, -70, 0, 25), T(LowerArmL, -60, 0, 0), T(UpperArmR, -70, 0, -25), T(LowerArmR, -60, 0, 0)]),
-        (0.15f, [T(UpperArmL, -70, 0, -10), T(LowerArmL, -60, 0, 0), T(UpperArmR, -70, 0, 10), T(LowerArmR, -60, 0, 0)]));
+    /// <summary>Hands meet in front of the chest and part again, each <paramref name="person"/> at a tempo and height of their own.</summary>
+    public static KeyframeClip SpectatorApplause(int person)
+    {
+        float clap = ClapBeats[person % ClapBeats.Length];
+        float raise = -62f - (8f * (person % 3));
+        return PoseClips.Motion(
+            clap,
+            true,
+            (0f, [T(UpperArmL, raise, 0, 25), T(LowerArmL, -60, 0, 0), T(UpperArmR, raise, 0, -25), T(LowerArmR, -60, 0, 0), T(Head, person % 2 == 0 ? 6 : -4, 0, 0)]),
+            (clap * 0.5f, [T(UpperArmL, raise, 0, -10), T(LowerArmL, -60, 0, 0), T(UpperArmR, raise, 0, 10), T(LowerArmR, -60, 0, 0), T(Head, 0, 0, 0)]));
+    }
 
     private static BoneTurn[] With(BoneTurn[] turns, params BoneTurn[] more)
     {

@@ -68,7 +68,7 @@ public static class ShopContent
         var balance = new Balance(total, panel.CoinCount);
         panel.UIShopTabs.Add(Tab(card.SceneObject, balance, ShopType.Character, customization.PlayerList.Count, i => ItemIcons.Character(i, dancers[i])));
         List<Material> costumes = customization.PlayerList[0].Costumes;
-        panel.UIShopTabs.Add(Tab(card.SceneObject, balance, ShopType.Costume, costumes.Count, i => ItemIcons.Costume(i, costumes[i])));
+        panel.UIShopTabs.Add(Tab(card.SceneObject, balance, ShopType.Costume, costumes.Count, i => ItemIcons.Costume(i, costumes[i], CostumeCatalog.Cuts[i])));
         List<Material> poles = customization.PoleList;
         panel.UIShopTabs.Add(Tab(card.SceneObject, balance, ShopType.Pole, poles.Count, i => ItemIcons.Pole(i, poles[i])));
         return panel;

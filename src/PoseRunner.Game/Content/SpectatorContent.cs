@@ -8,13 +8,26 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The spectators of the bonus road and the podium: figures on the dancer's skeleton, facing the
-/// road, idling until a trigger ("Rose", "Dance", "Applause", back to "Idle") changes what they do.
+/// road, idling until a trigger ("Rose", "Dance", "Applause", back to "Idle") changes what they do:
+/// throw roses, cheer, clap. Each person of a crowd cheers and claps in a way of their own.
 /// </summary>
 public static class SpectatorContent
 {
     private const float Crossfade = 0.2f;
 
-    public static AnimatorController BuildController()
+    /// <summary>One controller for each way a crowd moves; person n plays entry n modulo their count.</summary>
+    public static AnimatorController[] Crowd()
+    {
+        var crowd = new AnimatorController[MotionClips.CrowdVariety];
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            crowd[i] = BuildController(i);
+        }
+
+        return crowd;
+    }
+
+    public static AnimatorController BuildController(int person)
     {
         var controller = new AnimatorController();
         controller.AddTrigger(AnimatorTags.IDLE);
@@ -23,8 +36,8 @@ public static class SpectatorContent
         controller.AddTrigger(AnimatorTags.APPLAUSE);
         AddReaction(controller, AnimatorTags.IDLE, MotionClips.SpectatorIdle());
         AddReaction(controller, AnimatorTags.ROSE, MotionClips.SpectatorRose());
-        AddReaction(controller, AnimatorTags.AUDIENCE_DANCE, MotionClips.SpectatorDance());
-        AddReaction(controller, AnimatorTags.APPLAUSE, MotionClips.SpectatorApplause());
+        AddReaction(controller, AnimatorTags.AUDIENCE_DANCE, MotionClips.SpectatorCheer(person));
+        AddReaction(controller, AnimatorTags.APPLAUSE, MotionClips.SpectatorApplause(person));
         return controller;
     }
 

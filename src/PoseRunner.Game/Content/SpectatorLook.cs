@@ -21,13 +21,9 @@ public static class SpectatorLook
         Limbs = 1.2f,
         Shoulders = 1.12f,
         Hips = 1.05f,
-        CoversWaist = true,
-        CoversUpperArms = true,
-        CoversThighs = true,
-        KneeBoots = false,
     };
 
-    private static readonly FigureLook Look = DancerLook.Of(Style);
+    private static readonly FigureLook Look = DancerLook.Of(Style, Garment.Catsuit);
 
     public static RigFigure Figure() => new(Look, new Material(Shirt));
 }

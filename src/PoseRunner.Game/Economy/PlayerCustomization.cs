@@ -93,8 +93,7 @@ public sealed class PlayerCustomization : CustomBehaviour
 
     public void CostumeCustomize(int id)
     {
-        Material costume = PlayerList[mCurrentCharacterID].Costumes[id];
-        Dress(Hub.PlayerController.Player, costume);
+        Dress(Hub.PlayerController.Player, PlayerList[mCurrentCharacterID], id);
         mCurrentCostumeID = id;
     }
 
@@ -161,7 +160,7 @@ public sealed class PlayerCustomization : CustomBehaviour
                 volumes[v].Enabled = false;
             }
 
-            Dress(previewPlayer, PlayerList[gift.ID].Costumes[mCurrentCostumeID]);
+            Dress(previewPlayer, PlayerList[gift.ID], mCurrentCostumeID);
         }
 
         Hub.CameraManager.SetPreviewPosition(CameraPreviewPosition.UnlockCharacterPreviewPosition);
@@ -231,10 +230,16 @@ public sealed class PlayerCustomization : CustomBehaviour
     }
 
     /// <summary>The costume goes on the dancer's figure and on the twerking dancer shown after a win.</summary>
-    private static void Dress(Player player, Material costume)
+    private static void Dress(Player player, PlayerCustomizastionDetails dancer, int costume)
     {
-        player.PlayerInteraction.GetComponentInChildren<RigFigure>(includeInactive: true)!.Material = costume;
-        player.Twerker.GetComponentInChildren<RigFigure>(includeInactive: true)!.Material = costume;
+        Dress(player.PlayerInteraction.GetComponentInChildren<RigFigure>(includeInactive: true)!, dancer, costume);
+        Dress(player.Twerker.GetComponentInChildren<RigFigure>(includeInactive: true)!, dancer, costume);
+    }
+
+    private static void Dress(RigFigure figure, PlayerCustomizastionDetails dancer, int costume)
+    {
+        figure.Material = dancer.Costumes[costume];
+        figure.Look = dancer.Outfit(costume);
     }
 
     private ShopPanel Shop => (ShopPanel)Hub.UIManager.GetPanel(Panels.Shop);

@@ -60,7 +60,8 @@ public static class DancerSheet
             Raylib.ClearBackground(Background);
             for (int i = 0; i < dancers.Count; i++)
             {
-                RigFigure figure = Pose(scene, dancers[i], costumes[i % costumes.Count], (PoseStates)(i % (int)PoseStates.MAX));
+                int costume = i % costumes.Count;
+                RigFigure figure = Pose(scene, DancerLook.Of(dancers[i].Style, CostumeCatalog.Cuts[costume]), dancers[i].Name, costumes[costume], (PoseStates)(i % (int)PoseStates.MAX));
                 DrawCell(painter, figure, (i % Columns) * CellWidth, (i / Columns) * CellHeight, height);
                 Label(font, dancers[i].Name, (i % Columns) * CellWidth, ((i / Columns) + 1) * CellHeight);
             }
@@ -95,9 +96,9 @@ public static class DancerSheet
         Haptics = new LoggedHapticsService(log),
     });
 
-    private static RigFigure Pose(Scene scene, DancerDesign dancer, Engine.Rendering.Material costume, PoseStates pose)
+    private static RigFigure Pose(Scene scene, FigureLook look, string name, Engine.Rendering.Material costume, PoseStates pose)
     {
-        SceneObject owner = scene.CreateObject(dancer.Name);
+        SceneObject owner = scene.CreateObject(name);
         // Turned to a camera where the game's is, behind her on the road, so the stage's key light falls on her face.
         owner.Transform.Rotation = Quat.Euler(0f, 180f, 0f);
         Rig rig = owner.AddComponent(new Rig(DancerRig.Definition));
@@ -107,7 +108,7 @@ public static class DancerSheet
             rig.Pose.SetRotation(DancerRig.Definition.IndexOf(turns[i].Bone), Quat.Euler(turns[i].Euler));
         }
 
-        return owner.AddComponent(new RigFigure(dancer.Look, costume));
+        return owner.AddComponent(new RigFigure(look, costume));
     }
 
     /// <summary>One dancer seen from the front, in the cell whose top left corner is at (<paramref name="x"/>, <paramref name="y"/>) of a sheet <paramref name="sheetHeight"/> tall.</summary>

@@ -61,6 +61,34 @@ public sealed class ItemCatalogTests
         Assert.True(Volume(plain.Body) > 1.5f * Volume(dancer.Body), "The silhouette is no bolder than she is.");
     }
 
+    public static TheoryData<HairStyle> HairStyles => new(Enum.GetValues<HairStyle>());
+
+    [Theory]
+    [MemberData(nameof(HairStyles))]
+    public void Every_hair_style_is_a_volume_on_the_head_that_leaves_the_face_clear(HairStyle style)
+    {
+        SkinnedMesh body = DancerLook.Of(new DancerStyle { HairStyle = style }).Body!;
+        int head = DancerRig.Definition.IndexOf(DancerRig.Head);
+        Vec3 headAt = body.BindPose[head];
+        int hair = 0;
+        for (int i = 0; i < body.VertexCount; i++)
+        {
+            if (body.Slots[i] != DancerBody.HairSlot)
+            {
+                continue;
+            }
+
+            hair++;
+            Assert.True(RidesTheHead(body, body.BoneA[i], head) && (body.WeightA[i] == 1f || RidesTheHead(body, body.BoneB[i], head)), $"{style}: a hair vertex does not ride the head.");
+            // The face lies about 0.1 in front of the head bone; hair further back is inside the head.
+            Vec3 at = body.Positions[i] - headAt;
+            bool onTheFace = MathF.Abs(at.X) < 0.05f && at.Y > 0.03f && at.Y < 0.13f && at.Z > 0.09f;
+            Assert.False(onTheFace, $"{style}: hair at {at} covers the face.");
+        }
+
+        Assert.True(hair > 100, $"{style} has almost no hair.");
+    }
+
     public static TheoryData<string> MaterialLists => new() { "costumes", "poles" };
 
     [Theory]
@@ -94,7 +122,7 @@ public sealed class ItemCatalogTests
         List<Material> costumes = CostumeCatalog.Costumes();
         for (int i = 0; i < costumes.Count; i++)
         {
-            Sprite icon = ItemIcons.Costume(i, costumes[i]);
+            Sprite icon = ItemIcons.Costume(i, costumes[i], CostumeCatalog.Cuts[i]);
             Color32 colour = costumes[i].Color;
             Assert.Contains(icon.Pixels.ToArray(), p => p.A == 255 && Distance(p, colour) < 20f);
             icons.Add(icon);
@@ -116,8 +144,7 @@ public sealed class ItemCatalogTests
     public void A_bust_shows_the_dancers_own_hair_colour()
     {
         DancerDesign dancer = DancerCatalog.All()[7];
-        int head = DancerRig.Definition.IndexOf(DancerRig.Head);
-        Color32 hair = Parts(dancer.Look).Last(p => p.Bone == head && p.Material is not null).Material!.Color;
+        Color32 hair = dancer.Look.BodySlot(DancerBody.HairSlot)!.Color;
 
         Sprite icon = ItemIcons.Character(7, dancer);
 
@@ -193,6 +220,13 @@ public sealed class ItemCatalogTests
         Lead(shaded) == Lead(colour);
 
     private static int Lead(Color32 c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+
+    // The head itself, or a lock that swings from it.
+    private static bool RidesTheHead(SkinnedMesh body, int bone, int head)
+    {
+        int swing = bone - DancerRig.Definition.BoneCount;
+        return bone == head || (swing >= 0 && swing < body.Swings.Length && body.Swings[swing].Parent == head);
+    }
 
     private static bool CostumeOn(SkinnedMesh body, int bone)
     {

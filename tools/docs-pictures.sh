@@ -53,9 +53,9 @@ shot bonus-road "$(save 1 0 0)" --autoplay perfect --at 21.5
 shot podium "$(save 1 0 0)" --autoplay perfect --at 25.5
 shot level-complete "$(save 1 0 0)" --autoplay perfect --at 31
 shot level-failed "$(save 9 0 0)" --autoplay sloppy --at 40
-shot shop-dancers "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 100,600@1.5
-shot shop-outfits "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 270,600@1.5
-shot shop-poles "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 440,600@1.5
+shot shop-dancers "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 100,714@1.5
+shot shop-outfits "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 270,714@1.5
+shot shop-poles "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 440,714@1.5
 shot chest-room "$(save 3 0 2)" --autoplay perfect --at 34
 shot limited-offer "$(save 4 0 0)" --autoplay perfect --at 34
 shot settings "$(save 1 0 0)" --at 2 --tap 60,70@1

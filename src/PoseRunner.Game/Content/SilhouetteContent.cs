@@ -16,6 +16,11 @@ public static class SilhouetteContent
 {
     private const float NeutralBlend = 0.5f;
 
+    // The fill keeps a little of the stage's shading so the body has volume; the rim glows around it, lighter, in the same grade colour.
+    private const float FillGlow = 0.7f;
+    private const float RimWidth = 0.035f;
+    private const float RimLift = 0.55f;
+
     // A thin ray, one unit long before the silhouette stretches it back to the runner.
     private static readonly Vec3 BeamSize = new(0.06f, 0.06f, 1f);
 
@@ -42,8 +47,8 @@ public static class SilhouetteContent
         figure.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
         var rig = figure.AddComponent(new Rig(DancerRig.Definition));
 
-        // The glowing body the player reads: the dancer's own shape in the one grade colour.
-        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = 1f }));
+        // The body the player reads: the dancer's own shape in the one grade colour, ringed by its glowing rim.
+        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = FillGlow, RimWidth = RimWidth, RimLift = RimLift }));
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;

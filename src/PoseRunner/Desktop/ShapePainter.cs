@@ -18,6 +18,9 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class ShapePainter : IDisposable
 {
+    /// <summary>Of the rim's width: how far a rim sits behind its fill, so the fill's front always wins the depth test.</summary>
+    private const float RimPushBack = 1.5f;
+
     private readonly PrimitiveMeshes mMeshes = new();
     private readonly CapsuleMeshes mCapsules = new();
     private readonly LitShader? mPixelLit;
@@ -108,24 +111,12 @@ public sealed class ShapePainter : IDisposable
             }
 
             PrimitiveShape shape = figure.Look.GetPart(i).Shape;
-            UnitMesh mesh;
-            Vector3 extent;
-            if (shape == PrimitiveShape.Capsule)
+            Color32 c = material.Color;
+            AddPart(shape, part.Position, part.Rotation, size, new Color(c.R, c.G, c.B, c.A), material.Glow);
+            if (material.RimWidth > 0f)
             {
-                float thickness = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
-                int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, thickness * 0.5f));
-                mesh = mCapsules.For(size.Y, thickness, level, out float length);
-                extent = new Vector3(1f, length, 1f);
+                AddRim(shape, part, material);
             }
-            else
-            {
-                float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
-                mesh = mMeshes.Get(shape, PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f)));
-                extent = PrimitiveMeshes.Extent(shape);
-            }
-
-            var scale = new Vec3(size.X / extent.X, size.Y / extent.Y, size.Z / extent.Z);
-            Add(mesh, shape, RenderSpace.Model(part.Position, part.Rotation, scale), material);
         }
     }
 
@@ -146,6 +137,48 @@ public sealed class ShapePainter : IDisposable
         mPixelLit?.Unload();
         mVertexLit?.Unload();
     }
+
+    /// <summary>One part of a figure, with the mesh that suits its proportions and size in the picture.</summary>
+    private void AddPart(PrimitiveShape shape, Vec3 position, Quat rotation, Vec3 size, Color color, float glow)
+    {
+        Vector3 centre = RenderSpace.Point(position);
+        UnitMesh mesh;
+        Vector3 extent;
+        if (shape == PrimitiveShape.Capsule)
+        {
+            float thickness = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+            int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, thickness * 0.5f));
+            mesh = mCapsules.For(size.Y, thickness, level, out float length);
+            extent = new Vector3(1f, length, 1f);
+        }
+        else
+        {
+            float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+            mesh = mMeshes.Get(shape, PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f)));
+            extent = PrimitiveMeshes.Extent(shape);
+        }
+
+        var scale = new Vec3(size.X / extent.X, size.Y / extent.Y, size.Z / extent.Z);
+        mBatch.Add(mesh, RenderSpace.Model(position, rotation, scale), color, glow, PrimitiveMeshes.IsFlat(shape));
+    }
+
+    /// <summary>
+    /// The part again, grown by the rim's width on every side and pushed back from the eye by a
+    /// little more than that, so the fill covers it wherever both are and it shows only round the
+    /// outline, as wide on a thin arm as on the body.
+    /// </summary>
+    private void AddRim(PrimitiveShape shape, in FigurePartPlacement part, Engine.Rendering.Material material)
+    {
+        float width = material.RimWidth;
+        Vec3 size = part.Size;
+        var grown = new Vec3(Grow(size.X, width), Grow(size.Y, width), Grow(size.Z, width));
+        Vector3 away = Vector3.Normalize(RenderSpace.Point(part.Position) - mView.Eye) * (width * RimPushBack);
+        Vec3 behind = part.Position + new Vec3(away.X, away.Y, -away.Z);
+        Color32 c = Color32.Lerp(material.Color, Color32.White, material.RimLift);
+        AddPart(shape, behind, part.Rotation, grown, new Color(c.R, c.G, c.B, material.Color.A), 1f);
+    }
+
+    private static float Grow(float size, float width) => size + (MathF.CopySign(2f * width, size));
 
     private void Add(UnitMesh mesh, PrimitiveShape shape, in Matrix4x4 model, Engine.Rendering.Material material)
     {

@@ -79,6 +79,7 @@ public static class CharacterContent
         var animator = dancer.AddComponent<Animator>();
         animator.Controller = DancerAnimatorContent.Build();
         Shapes.Volume(dancer, PoseVolumeCenter, PoseVolumeSize);
+        ShadowContent.UnderFigure(dancer, ShadowContent.Dancer);
 
         // The ragdoll: inert until a failure lets the figure drop onto the road.
         var body = dancer.AddComponent<Rigidbody>();

@@ -81,6 +81,7 @@ public static class FinaleContent
     {
         SceneObject root = Shapes.Group(finishLine, "Bonus" + (index + 1), new Vec3(0f, 0f, z));
         var block = root.AddComponent<Bonus>();
+        ShadowContent.UnderProp(root, ShadowContent.Block);
         Shapes.Volume(root, BlockVolumeCenter, BlockVolumeSize);
         block.Target = Shapes.Box(root, "Target", BlockVolumeCenter, BlockBodySize, new Material(BlockColor));
         block.CollectParticle = EffectContent.CollectBurst(root);
@@ -99,6 +100,7 @@ public static class FinaleContent
         root.Tag = Constants.TAG_BONUS_FINISH;
         var gate = root.AddComponent<Bonus>();
         gate.UseParticle = false;
+        ShadowContent.UnderProp(root, ShadowContent.Gate);
         Shapes.Volume(root, GateVolumeCenter, GateVolumeSize);
         var gold = new Material(GateColor);
         Shapes.Box(root, "PostL", new Vec3(-2f, 2f, 0f), new Vec3(0.15f, 4f, 0.15f), gold);
@@ -111,6 +113,7 @@ public static class FinaleContent
     {
         SceneObject root = Shapes.Group(finishLine, "Podium", new Vec3(0f, 0f, z));
         var podium = root.AddComponent<Podium>();
+        ShadowContent.UnderProp(root, ShadowContent.Podium);
         Shapes.Add(root, "Stage", PrimitiveShape.Cylinder, new Vec3(0f, -0.02f, 0f), new Vec3(2.6f, 0.04f, 2.6f), new Material(PodiumColor));
         Transform target = Shapes.Group(root, "PlayerPodiumTarget", Vec3.Zero).Transform;
 

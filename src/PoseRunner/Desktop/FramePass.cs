@@ -9,8 +9,11 @@ public enum FramePass
     /// <summary>Walking the scene for what to draw.</summary>
     Collect,
 
-    /// <summary>Backdrop, floor, shapes, figures and world labels into the picture.</summary>
+    /// <summary>Backdrop, floor, shapes, figures and world labels into the picture (all but the shadows, drawn between the opaque and translucent shapes).</summary>
     Scene3D,
+
+    /// <summary>The contact shadows on the ground.</summary>
+    Shadows,
 
     Particles,
 

@@ -14,7 +14,7 @@ namespace PoseRunner.Desktop;
 /// Draws a scene's 3D picture into the window's letterbox, seen through its main camera: every
 /// enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
 /// near to far, then the backdrop where nothing hides it, then the translucent shapes from far to
-/// near without writing depth; a figure takes part in the opaque pass with its opaque parts and in
+/// near without writing depth, the contact shadows on the ground first; a figure takes part in the opaque pass with its opaque parts and in
 /// the translucent pass with the rest), the text labels that stand in the scene outside any
 /// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
 /// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
@@ -29,6 +29,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SupersampledPicture mPicture;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
+    private readonly ShadowPainter mShadowPainter = new();
     private readonly WorldLabelRenderer mLabels;
     private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
 
@@ -36,6 +37,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Component> mOpaque = [];
     private readonly List<Component> mTranslucent = [];
     private readonly List<ParticleEffect> mEffects = [];
+    private readonly List<ContactShadow> mShadows = [];
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
     private RenderQuality mQuality = RenderQuality.High;
@@ -103,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
     {
         mPainter.Dispose();
         mParticles.Dispose();
+        mShadowPainter.Dispose();
         mLabels.Dispose();
         mPicture.Dispose();
         mRecording?.Dispose();
@@ -162,6 +165,9 @@ public sealed class SceneRenderer : IDisposable
         mPainter.Flush();
         Backdrop.DrawBehind(view, camera.FarClip);
         mRecording?.Backdrop();
+        timings.Lap(FramePass.Scene3D);
+        mShadowPainter.Draw(mShadows, view);
+        timings.Lap(FramePass.Shadows);
         mRecording?.BeginTranslucentPass();
 
         SortByDistance(mTranslucent, eye, isFarthestFirst: true);
@@ -200,6 +206,7 @@ public sealed class SceneRenderer : IDisposable
         mOpaque.Clear();
         mTranslucent.Clear();
         mEffects.Clear();
+        mShadows.Clear();
         mWorldLabels.Clear();
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -241,6 +248,10 @@ public sealed class SceneRenderer : IDisposable
             else if (component is ParticleEffect effect && effect.ParticleCount > 0)
             {
                 mEffects.Add(effect);
+            }
+            else if (component is ContactShadow shadow)
+            {
+                mShadows.Add(shadow);
             }
         }
 

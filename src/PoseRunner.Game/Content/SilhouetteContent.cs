@@ -16,8 +16,7 @@ public static class SilhouetteContent
 {
     private const float NeutralBlend = 0.5f;
 
-    // The fill keeps a little of the stage's shading so the body has volume; the rim glows around it, lighter, in the same grade colour.
-    private const float FillGlow = 0.7f;
+    // The fill glows flat in the grade colour; the rim round it (and round each limb in front of the body) glows lighter in the same colour.
     private const float RimWidth = 0.035f;
     private const float RimLift = 0.55f;
 
@@ -48,7 +47,7 @@ public static class SilhouetteContent
         var rig = figure.AddComponent(new Rig(DancerRig.Definition));
 
         // The body the player reads: the dancer's own shape in the one grade colour, ringed by its glowing rim.
-        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = FillGlow, RimWidth = RimWidth, RimLift = RimLift }));
+        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = 1f, RimWidth = RimWidth, RimLift = RimLift }));
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;

@@ -117,6 +117,9 @@ public static class CharacterContent
         var heart = root.AddComponent<PlayerBonusHeart>();
         heart.Hearth = EffectContent.HeartGlow(root, "Hearth", Vec3.Zero, playOnAwake: false);
         heart.BonusText = Shapes.Group(root, "BonusText", BonusTextPosition).AddComponent<Text>();
+
+        // The multiplier reached is the bonus road's score: the gate and the podium's audience never hide it.
+        heart.BonusText.IsInFrontOfScene = true;
         return heart;
     }
 }

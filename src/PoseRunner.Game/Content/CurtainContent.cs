@@ -53,7 +53,15 @@ public static class CurtainContent
     private const float RailRadius = 0.06f;
 
     /// <summary>The verdict's letters, in hundredths of a unit: they fit on the sign.</summary>
-    private const float FeedbackFontSize = 26f;
+    private const float FeedbackFontSize = 19f;
+    private const float SignAbove = 0.45f;
+    private static readonly Vec3 SignSize = new(1.15f, 0.26f, 0.08f);
+    private const float StarsAbove = 0.36f;
+    private const float StarSpacing = 0.34f;
+    private static readonly Vec3 StarSize = new(0.22f, 0.22f, 0.07f);
+    private const float StarGlow = 0.5f;
+    private const float BoardFullSizeDistance = 9f;
+    private const float BoardGoneDistance = 5f;
     private static readonly Vec3 VolumeCenter = new(0f, 2.5f, 0f);
     private static readonly Vec3 VolumeSize = new(4.5f, 5f, 0.4f);
 
@@ -84,13 +92,18 @@ public static class CurtainContent
         curtain.SuccessColor = SuccessColor;
         curtain.StarEmptyColor = StarEmpty;
         curtain.StarFilledColor = StarFilled;
-        SceneObject sign = Shapes.Box(root, "PassStateLabel", new Vec3(0f, RailHeight + 0.5f, 0f), new Vec3(1.6f, 0.35f, 0.1f), new Material(FailColor));
+        // The verdict and the stars over the rail; they shrink away as the camera comes up to them, before they could fill the picture.
+        SceneObject board = Shapes.Group(root, "Board", new Vec3(0f, RailHeight + SignAbove, 0f));
+        var shrink = board.AddComponent<ShrinkNearCamera>();
+        shrink.FullSizeDistance = BoardFullSizeDistance;
+        shrink.GoneDistance = BoardGoneDistance;
+        SceneObject sign = Shapes.Box(board, "PassStateLabel", Vec3.Zero, SignSize, new Material(FailColor));
         curtain.PassStateLabel = sign.GetComponent<MeshRenderer>()!;
-        curtain.FeedbackText = Shapes.Group(root, "FeedbackText", new Vec3(0f, RailHeight + 0.5f, -0.1f)).AddComponent<Text>();
+        curtain.FeedbackText = Shapes.Group(board, "FeedbackText", new Vec3(0f, 0f, -SignSize.Z)).AddComponent<Text>();
         curtain.FeedbackText.FontSize = FeedbackFontSize;
         for (int i = 0; i < 3; i++)
         {
-            SceneObject star = Shapes.Add(root, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * 0.5f, RailHeight + 1f, 0f), new Vec3(0.3f, 0.3f, 0.1f), new Material(StarEmpty));
+            SceneObject star = Shapes.Add(board, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * StarSpacing, StarsAbove, 0f), StarSize, new Material(StarEmpty) { Glow = StarGlow });
             curtain.Stars.Add(star.GetComponent<MeshRenderer>()!);
         }
 

@@ -40,6 +40,10 @@ public static class FinaleContent
     private const float GateHalfWidth = 2f;
     private const float GateHeight = 3.4f;
     private const float GateBar = 0.11f;
+    private static readonly Color32 GateLamp = new(255, 240, 190, 255);
+    private const float GateLampSize = 0.26f;
+    private static readonly Color32 GateChequerLight = new(250, 240, 255, 255);
+    private const int GateChequers = 8;
     private static readonly Color32 PodiumColor = new(250, 240, 255, 255);
 
     // The podium lit from above: a glowing gold band round its edge and a soft shaft of light over it.
@@ -117,7 +121,7 @@ public static class FinaleContent
         return block;
     }
 
-    /// <summary>The gate that ends the bonus road; tall enough to catch the dancer at any height.</summary>
+    /// <summary>The gate that ends the bonus road, two lit posts over a chequered line; its volume is tall enough to catch the dancer at any height.</summary>
     private static Bonus BuildGate(SceneObject finishLine, float z)
     {
         SceneObject root = Shapes.Group(finishLine, "BonusFinish", new Vec3(0f, 0f, z));
@@ -129,7 +133,17 @@ public static class FinaleContent
         var gold = new Material(GateColor);
         Shapes.Box(root, "PostL", new Vec3(-GateHalfWidth, GateHeight * 0.5f, 0f), new Vec3(GateBar, GateHeight, GateBar), gold);
         Shapes.Box(root, "PostR", new Vec3(GateHalfWidth, GateHeight * 0.5f, 0f), new Vec3(GateBar, GateHeight, GateBar), gold);
-        Shapes.Box(root, "Beam", new Vec3(0f, GateHeight, 0f), new Vec3((2f * GateHalfWidth) + GateBar, GateBar, GateBar), gold);
+
+        // No beam across: the camera looks down over the gate at the podium, and a bar would cut through the dancer there.
+        var lamp = new Material(GateLamp) { Glow = 1f };
+        Shapes.Add(root, "LampL", PrimitiveShape.Sphere, new Vec3(-GateHalfWidth, GateHeight, 0f), new Vec3(GateLampSize, GateLampSize, GateLampSize), lamp);
+        Shapes.Add(root, "LampR", PrimitiveShape.Sphere, new Vec3(GateHalfWidth, GateHeight, 0f), new Vec3(GateLampSize, GateLampSize, GateLampSize), lamp);
+        var light = new Material(GateChequerLight);
+        for (int i = 0; i < GateChequers; i++)
+        {
+            float x = -GateHalfWidth + ((i + 0.5f) * 2f * GateHalfWidth / GateChequers);
+            Shapes.Box(root, "Chequer" + i, new Vec3(x, 0.01f, 0f), new Vec3(2f * GateHalfWidth / GateChequers, 0.02f, 0.4f), i % 2 == 0 ? light : gold);
+        }
         return gate;
     }
 

@@ -90,6 +90,7 @@ public static class CharacterContent
         interaction.PosePropertiesList = DancerPoses.Course();
         interaction.BonusPosePropertiesList = DancerPoses.Bonus();
         interaction.CorrectFx = EffectContent.CorrectFx(dancer);
+        interaction.GreenBurst = EffectContent.GreenBurst(dancer);
         return interaction;
     }
 

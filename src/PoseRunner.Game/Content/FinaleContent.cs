@@ -152,6 +152,7 @@ public static class FinaleContent
         SceneObject root = Shapes.Group(finishLine, "Podium", new Vec3(0f, 0f, z));
         var podium = root.AddComponent<Podium>();
         ShadowContent.UnderProp(root, ShadowContent.Podium);
+        podium.Celebration = EffectContent.PodiumCelebration(root);
         Shapes.Add(root, "Stage", PrimitiveShape.Cylinder, new Vec3(0f, -0.02f, 0f), new Vec3(2.6f, 0.04f, 2.6f), new Material(PodiumColor));
         Shapes.Add(root, "Band", PrimitiveShape.Cylinder, new Vec3(0f, -0.03f, 0f), new Vec3(2.8f, 0.035f, 2.8f), new Material(PodiumBand) { Glow = 1f });
         Shapes.Add(root, "Light", PrimitiveShape.Cylinder, new Vec3(0f, PodiumBeamHeight * 0.5f, 0f), new Vec3(PodiumBeamRadius * 2f, PodiumBeamHeight * 0.5f, PodiumBeamRadius * 2f), new Material(PodiumBeam) { Glow = 1f });

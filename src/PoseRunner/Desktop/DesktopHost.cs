@@ -220,6 +220,7 @@ public sealed class DesktopHost : IDisposable
                 }
             }
 
+            mAudio?.Update();
             mTimings.Lap(FramePass.Step);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);

@@ -1,0 +1,95 @@
+using PoseRunner.Engine.Audio;
+
+namespace PoseRunner.Game.Content;
+
+/// <summary>
+/// A few bars of music in 4/4, notes added into one buffer; a note that rings past the end wraps
+/// round to the start, so the finished clip loops without a click.
+/// </summary>
+internal sealed class SongBuilder(float bpm, int bars)
+{
+    private const int SampleRate = 22050;
+    private const int BeatsPerBar = 4;
+
+    private readonly float mBeat = 60f / bpm;
+    private readonly float[] mMix = new float[(int)(bars * BeatsPerBar * 60f / bpm * SampleRate)];
+
+    public void Pad(int bar, int[] chord, float volume)
+    {
+        for (int i = 0; i < chord.Length; i++)
+        {
+            Note(bar * BeatsPerBar * mBeat, BeatsPerBar * mBeat, Hertz(chord[i]), Waveform.Sine, volume, decay: 0.4f);
+        }
+    }
+
+    public void Bass(int bar, int note, int notesPerBeat, float volume)
+    {
+        float step = mBeat / notesPerBeat;
+        for (int i = 0; i < BeatsPerBar * notesPerBeat; i++)
+        {
+            Note((bar * BeatsPerBar * mBeat) + (i * step), step * 0.9f, Hertz(note), Waveform.Triangle, volume, decay: 5f);
+        }
+    }
+
+    public void Arpeggio(int bar, int[] chord, int octave, int notesPerBeat, float volume, float decay)
+    {
+        float step = mBeat / notesPerBeat;
+        for (int i = 0; i < BeatsPerBar * notesPerBeat; i++)
+        {
+            // Up the chord and back down: root, third, fifth, third.
+            int tone = chord[i % 4 == 3 ? 1 : i % 4 % chord.Length];
+            Note((bar * BeatsPerBar * mBeat) + (i * step), step * 2f, Hertz(tone + octave), Waveform.Triangle, volume, decay);
+        }
+    }
+
+    /// <summary>A kick on every beat and a hi-hat between.</summary>
+    public void Drums(int bar, float kickVolume, float hatVolume)
+    {
+        for (int beat = 0; beat < BeatsPerBar; beat++)
+        {
+            float start = ((bar * BeatsPerBar) + beat) * mBeat;
+            Kick(start, kickVolume);
+            Note(start + (mBeat * 0.5f), 0.06f, 1f, Waveform.Noise, hatVolume, decay: 60f);
+        }
+    }
+
+    public AudioClip Mix(string name)
+    {
+        var samples = new short[mMix.Length];
+        for (int i = 0; i < mMix.Length; i++)
+        {
+            // A gentle limiter: loud sums round off instead of wrapping.
+            samples[i] = (short)(MathF.Tanh(mMix[i]) * short.MaxValue * 0.9f);
+        }
+
+        return new AudioClip(name, SampleRate, samples);
+    }
+
+    private static float Hertz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    private void Note(float start, float seconds, float hertz, Waveform waveform, float volume, float decay)
+    {
+        int first = (int)(start * SampleRate);
+        int length = (int)(seconds * SampleRate);
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (length - i) / 600f) * MathF.Exp(-decay * t);
+            mMix[(first + i) % mMix.Length] += SoundBank.Wave(waveform, hertz * t, first + i) * envelope * volume;
+        }
+    }
+
+    /// <summary>A sine falling fast in pitch: the thump of a kick drum.</summary>
+    private void Kick(float start, float volume)
+    {
+        int first = (int)(start * SampleRate);
+        int length = (int)(0.18f * SampleRate);
+        float phase = 0f;
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / (float)SampleRate;
+            phase += (45f + (110f * MathF.Exp(-t * 30f))) / SampleRate;
+            mMix[(first + i) % mMix.Length] += MathF.Sin(2f * MathF.PI * phase) * MathF.Exp(-t * 18f) * volume;
+        }
+    }
+}

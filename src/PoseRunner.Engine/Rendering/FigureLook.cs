@@ -11,6 +11,7 @@ namespace PoseRunner.Engine.Rendering;
 public sealed class FigureLook
 {
     private readonly List<FigurePart> mParts = [];
+    private Material?[] mBodySlots = [];
 
     public FigureLook(RigDefinition definition)
     {
@@ -22,6 +23,25 @@ public sealed class FigureLook
     public int PartCount => mParts.Count;
 
     public FigurePart GetPart(int index) => mParts[index];
+
+    /// <summary>The one skinned body the parts are worn on, if the look has one.</summary>
+    public SkinnedMesh? Body { get; private set; }
+
+    /// <summary>The material of a body slot; null is the figure's own.</summary>
+    public Material? BodySlot(int slot) => mBodySlots[slot];
+
+    /// <summary>Wears <paramref name="body"/>, its slot i drawn in <paramref name="slots"/>[i] (null: the figure's own material).</summary>
+    public FigureLook WithBody(SkinnedMesh body, Material?[] slots)
+    {
+        if (slots.Length < body.SlotCount)
+        {
+            throw new ArgumentException($"The body uses {body.SlotCount} slots, and {slots.Length} are given.", nameof(slots));
+        }
+
+        Body = body;
+        mBodySlots = slots;
+        return this;
+    }
 
     /// <summary>A capsule from <paramref name="bone"/> to where <paramref name="child"/> sits on it at rest: an arm, a leg, a neck.</summary>
     public FigureLook Limb(string bone, string child, float radius, Material? material = null)

@@ -16,6 +16,9 @@ public sealed class RigFigure : Component
 {
     private Vec3[] mBonePositions = [];
     private Quat[] mBoneRotations = [];
+    private BoneSkin[] mSkins = [];
+    private Vec3[] mSkinnedPositions = [];
+    private Vec3[] mSkinnedNormals = [];
 
     public RigFigure(FigureLook look, Material material)
     {
@@ -34,26 +37,55 @@ public sealed class RigFigure : Component
 
     public Material MaterialOf(int part) => Look.GetPart(part).Material ?? Material;
 
+    public Material BodyMaterialOf(int slot) => Look.BodySlot(slot) ?? Material;
+
+    /// <summary>The body's vertices in the world as the last <see cref="SkinBody"/> placed them.</summary>
+    public ReadOnlySpan<Vec3> SkinnedPositions => mSkinnedPositions;
+
+    /// <summary>The body's normals as the last <see cref="SkinBody"/> turned them, not of unit length.</summary>
+    public ReadOnlySpan<Vec3> SkinnedNormals => mSkinnedNormals;
+
+    /// <summary>Skins the look's body to the rig's current pose, into the world; nothing when the look has no body.</summary>
+    public void SkinBody()
+    {
+        if (Look.Body is not SkinnedMesh body)
+        {
+            return;
+        }
+
+        Rig rig = PoseBones();
+        if (mSkinnedPositions.Length != body.VertexCount)
+        {
+            mSkinnedPositions = new Vec3[body.VertexCount];
+            mSkinnedNormals = new Vec3[body.VertexCount];
+        }
+
+        int boneCount = rig.Definition.BoneCount;
+        if (mSkins.Length != boneCount)
+        {
+            mSkins = new BoneSkin[boneCount];
+        }
+
+        Transform placement = Transform;
+        Vec3 origin = placement.Position;
+        Quat turn = placement.Rotation;
+        float scale = placement.LossyScale.X;
+        ReadOnlySpan<Vec3> bind = body.BindPose;
+        for (int i = 0; i < boneCount; i++)
+        {
+            mSkins[i] = new BoneSkin(bind[i], origin + (turn * (mBonePositions[i] * scale)), turn * mBoneRotations[i], scale);
+        }
+
+        body.Skin(mSkins, mSkinnedPositions, mSkinnedNormals);
+    }
+
     /// <summary>
     /// Writes each part's world placement for the rig's current pose into the first
     /// <see cref="PartCount"/> entries of <paramref name="placements"/>.
     /// </summary>
     public void PlaceParts(Span<FigurePartPlacement> placements)
     {
-        Rig rig = Rig ??= GetComponent<Rig>() ?? throw new InvalidOperationException($"Figure on '{SceneObject.Name}' has no rig.");
-        if (!ReferenceEquals(rig.Definition, Look.Definition))
-        {
-            throw new InvalidOperationException($"Figure on '{SceneObject.Name}' wears a look made for another skeleton.");
-        }
-
-        int boneCount = rig.Definition.BoneCount;
-        if (mBonePositions.Length != boneCount)
-        {
-            mBonePositions = new Vec3[boneCount];
-            mBoneRotations = new Quat[boneCount];
-        }
-
-        rig.ComputeModelPose(mBonePositions, mBoneRotations);
+        PoseBones();
         Transform placement = Transform;
         Vec3 origin = placement.Position;
         Quat turn = placement.Rotation;
@@ -69,5 +101,25 @@ public sealed class RigFigure : Component
                 turn * boneTurn * part.Rotation,
                 Vec3.Scale(scale, part.Size));
         }
+    }
+
+    /// <summary>The rig's bones in the object's space, for the current pose.</summary>
+    private Rig PoseBones()
+    {
+        Rig rig = Rig ??= GetComponent<Rig>() ?? throw new InvalidOperationException($"Figure on '{SceneObject.Name}' has no rig.");
+        if (!ReferenceEquals(rig.Definition, Look.Definition))
+        {
+            throw new InvalidOperationException($"Figure on '{SceneObject.Name}' wears a look made for another skeleton.");
+        }
+
+        int boneCount = rig.Definition.BoneCount;
+        if (mBonePositions.Length != boneCount)
+        {
+            mBonePositions = new Vec3[boneCount];
+            mBoneRotations = new Quat[boneCount];
+        }
+
+        rig.ComputeModelPose(mBonePositions, mBoneRotations);
+        return rig;
     }
 }

@@ -6,8 +6,9 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// A dancer's head and shoulders drawn from her own look, at rest and turned a little aside so
-/// hair at the back (a ponytail, braids) shows beside the head: each part is traced along view
-/// rays, nearest wins, lit from the upper left, then outlined. Costume parts are drawn in a pale
+/// hair at the back (a ponytail, braids) shows beside the head: her body painted by
+/// <see cref="BodyRaster"/>, each part traced along view rays, nearest wins, lit from the upper
+/// left, then outlined. Costume parts are drawn in a pale
 /// stand-in, since the icon is the dancer, not her costume.
 /// </summary>
 public static class DancerBustIcon
@@ -18,7 +19,6 @@ public static class DancerBustIcon
     private const float Far = -100f;
     private static readonly Color32 CostumeStandIn = new(196, 186, 226, 255);
     private static readonly Color32 Outline = new(34, 18, 52, 255);
-    private static readonly Vec3 Light = new Vec3(-0.45f, 0.55f, 0.7f).Normalized;
 
     /// <summary>Her bust as a <paramref name="size"/>-pixel square sprite, painted when first shown.</summary>
     public static Sprite Draw(string name, FigureLook look, int size) => new(name, size, size, () => Paint(look, size));
@@ -30,6 +30,17 @@ public static class DancerBustIcon
         Array.Fill(depth, Far);
         Vec3[] bones = RestPositions(look);
         Quat view = Quat.Euler(0f, Turn, 0f);
+        if (look.Body is SkinnedMesh body)
+        {
+            var slots = new Color32?[body.SlotCount];
+            for (int i = 0; i < slots.Length; i++)
+            {
+                slots[i] = look.BodySlot(i)?.Color ?? CostumeStandIn;
+            }
+
+            new BodyRaster(view, size / Span, Bottom, size).Paint(body, slots, pixels, depth);
+        }
+
         for (int i = 0; i < look.PartCount; i++)
         {
             FigurePart part = look.GetPart(i);
@@ -81,7 +92,7 @@ public static class DancerBustIcon
                 if (hit && z > depth[index])
                 {
                     depth[index] = z;
-                    pixels[index] = Shade(color, normal);
+                    pixels[index] = BodyRaster.Shade(color, normal);
                 }
             }
         }
@@ -139,12 +150,6 @@ public static class DancerBustIcon
         z = cz + 10f - enter;
         normal = rotation * face;
         return enter <= leave;
-    }
-
-    private static Color32 Shade(Color32 color, Vec3 normal)
-    {
-        float lit = 0.5f + (0.5f * MathF.Max(0f, Vec3.Dot(normal, Light)));
-        return new Color32((byte)(color.R * lit), (byte)(color.G * lit), (byte)(color.B * lit), 255);
     }
 
     // A dark line round the figure, so pale hair and skin read on any button.

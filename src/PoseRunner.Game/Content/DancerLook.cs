@@ -4,12 +4,12 @@ using PoseRunner.Engine.Rendering;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// How a dancer looks on <see cref="DancerRig"/>: a round stylised head under her hair, a crop top
-/// and shorts, long limbs in skin and boots, so arms and legs stand out as lines against the
-/// stage. The costume parts are drawn in the figure's own material, the one a costume swaps; skin,
-/// hair, boots, gloves and accessories keep theirs. The first dancer wears a high ponytail, which
-/// tells her back from her front; a silhouette wears her shape in one glowing material, so its
-/// outline is hers.
+/// How a dancer looks on <see cref="DancerRig"/>: one smooth skinned body (<see cref="DancerBody"/>)
+/// in skin and the garments of her style, a face, her hair and accessories. What the costume
+/// covers is drawn in the figure's own material, the one a costume swaps; skin, hair, shoes,
+/// gloves and accessories keep theirs. The first dancer wears a high ponytail, which tells her
+/// back from her front; a silhouette wears her body, bolder, in one glowing material, so its
+/// outline is hers in any pose.
 /// </summary>
 public static class DancerLook
 {
@@ -25,44 +25,27 @@ public static class DancerLook
     /// <summary>A dancer of this style, in her own colours.</summary>
     public static FigureLook Of(DancerStyle style) => Build(style, 1f, isPlain: false);
 
-    /// <summary>The shape with everything <paramref name="girth"/> times as thick; the head grows less, so a bold outline keeps her proportions.</summary>
+    /// <summary>The shape with every limb <paramref name="girth"/> times as thick; the head and torso grow less, so a bold outline keeps her proportions.</summary>
     private static FigureLook Build(DancerStyle style, float girth, bool isPlain)
     {
         Material? skin = Own(style.Skin, isPlain);
-        Material? boots = Own(style.Boots, isPlain);
-        Material? gloves = style.Gloves is { } glove ? Own(glove, isPlain) : skin;
         Material? accessory = style.Accessory is { } extra ? Own(extra, isPlain) : null;
-        Material? waist = style.CoversWaist ? null : skin;
-        Material? upperArm = style.CoversUpperArms ? null : skin;
-        Material? thigh = style.CoversThighs ? null : skin;
-        Material? shin = style.KneeBoots ? boots : thigh;
-
-        float limb = girth * style.Limbs;
+        Material?[] slots = new Material?[DancerBody.SlotCount];
+        slots[DancerBody.SkinSlot] = skin;
+        slots[DancerBody.ShoeSlot] = Own(style.Boots, isPlain);
+        slots[DancerBody.GloveSlot] = style.Gloves is { } glove ? Own(glove, isPlain) : skin;
         float head = MathF.Sqrt(girth) * style.Head;
-        float lift = style.NeckLift;
-        float shoulders = 0.075f * style.Shoulders;
-        float hips = 0.07f * style.Hips;
-        var look = new FigureLook(DancerRig.Definition)
-            .Capsule(DancerRig.Hips, new Vec3(-hips, -0.04f, 0f), new Vec3(hips, -0.04f, 0f), 0.1f * girth * Fill(style.Hips))
-            .Limb(DancerRig.Spine, DancerRig.Chest, 0.075f * limb, waist)
-            .Capsule(DancerRig.Chest, new Vec3(-shoulders, 0.09f, 0f), new Vec3(shoulders, 0.09f, 0f), 0.1f * girth * Fill(style.Shoulders))
-            .Capsule(DancerRig.Neck, Vec3.Zero, new Vec3(0f, 0.1f + lift, 0f), 0.042f * limb, skin)
-            .Sphere(DancerRig.Head, new Vec3(0f, 0.1f + lift, 0.01f), 0.108f * head, skin);
-        DancerHair.Add(look, style.HairStyle, lift, head, Own(style.Hair, isPlain), accessory);
-        Arm(look, DancerRig.UpperArmL, DancerRig.LowerArmL, DancerRig.HandL, limb, upperArm, gloves);
-        Arm(look, DancerRig.UpperArmR, DancerRig.LowerArmR, DancerRig.HandR, limb, upperArm, gloves);
-        Leg(look, DancerRig.UpperLegL, DancerRig.LowerLegL, DancerRig.FootL, limb, thigh, shin, boots);
-        Leg(look, DancerRig.UpperLegR, DancerRig.LowerLegR, DancerRig.FootR, limb, thigh, shin, boots);
-        if (accessory is not null)
+        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, girth), slots);
+        DancerHair.Add(look, style.HairStyle, 0f, head, Own(style.Hair, isPlain), accessory);
+        if (!isPlain)
         {
-            Band(look, DancerRig.LowerArmL, limb, accessory);
-            Band(look, DancerRig.LowerArmR, limb, accessory);
+            DancerFace.Add(look, style, head);
         }
 
-        if (!style.KneeBoots)
+        if (accessory is not null)
         {
-            Cuff(look, DancerRig.LowerLegL, limb, boots);
-            Cuff(look, DancerRig.LowerLegR, limb, boots);
+            Band(look, DancerRig.LowerArmL, style.Limbs, accessory);
+            Band(look, DancerRig.LowerArmR, style.Limbs, accessory);
         }
 
         return look;
@@ -70,24 +53,7 @@ public static class DancerLook
 
     private static Material? Own(Color32 color, bool isPlain) => isPlain ? null : new Material(color);
 
-    // A wider torso part fills out half as much as it widens, so a broad dancer is not a round one.
-    private static float Fill(float width) => 1f + ((width - 1f) * 0.5f);
-
-    private static void Arm(FigureLook look, string upper, string lower, string hand, float limb, Material? upperArm, Material? forearm) => look
-        .Limb(upper, lower, 0.043f * limb, upperArm)
-        .Limb(lower, hand, 0.036f * limb, forearm)
-        .Sphere(hand, new Vec3(0f, -0.055f, 0f), 0.042f * limb, forearm);
-
-    private static void Leg(FigureLook look, string upper, string lower, string foot, float limb, Material? thigh, Material? shin, Material? boots) => look
-        .Limb(upper, lower, 0.07f * limb, thigh)
-        .Limb(lower, foot, 0.052f * limb, shin)
-        .Capsule(foot, Vec3.Zero, new Vec3(0f, -0.02f, 0.13f), 0.042f * limb, boots);
-
     // A band just above the wrist: the hand hangs 0.25 below the forearm's root.
     private static void Band(FigureLook look, string forearm, float limb, Material accessory) =>
-        look.Capsule(forearm, new Vec3(0f, -0.2f, 0f), new Vec3(0f, -0.225f, 0f), 0.043f * limb, accessory);
-
-    // The top of an ankle boot, where the shin meets the foot 0.44 below the knee.
-    private static void Cuff(FigureLook look, string shin, float limb, Material? boots) =>
-        look.Capsule(shin, new Vec3(0f, -0.37f, 0f), new Vec3(0f, -0.44f, 0f), 0.058f * limb, boots);
+        look.Capsule(forearm, new Vec3(0f, -0.2f, 0f), new Vec3(0f, -0.225f, 0f), 0.032f * limb, accessory);
 }

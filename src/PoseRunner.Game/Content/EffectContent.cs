@@ -14,7 +14,7 @@ public static class EffectContent
     private static readonly Color32 Burst = new(255, 150, 220, 255);
     private static readonly Color32 Rose = new(220, 20, 60, 255);
     private static readonly Color32 WindStreak = new(215, 200, 255, 110);
-    private static readonly Color32 GreenSpark = new(150, 255, 150, 255);
+    private static readonly Color32 GreenSpark = new(190, 255, 180, 255);
     private static readonly Color32 Glint = new(255, 255, 255, 255);
     private static readonly Color32 Celebration = new(255, 215, 110, 255);
 
@@ -32,13 +32,13 @@ public static class EffectContent
         effect.Duration = 0.1f;
         effect.BurstCount = 36;
         effect.MaxParticles = 36;
-        effect.StartLifetime = 0.55f;
-        effect.StartSpeed = 4.5f;
-        effect.StartSize = 0.12f;
+        effect.StartLifetime = 0.5f;
+        effect.StartSpeed = 2.6f;
+        effect.StartSize = 0.14f;
         effect.ConeAngle = 180f;
-        effect.ShapeRadius = 0.35f;
+        effect.ShapeRadius = 0.25f;
         effect.StartColor = GreenSpark;
-        effect.Gravity = new Vec3(0f, -6f, 0f);
+        effect.Gravity = new Vec3(0f, -3f, 0f);
         return effect;
     }
 

@@ -17,7 +17,7 @@ public static class SilhouetteContent
     private const float NeutralBlend = 0.5f;
 
     // The fill glows flat in the grade colour; the rim round it (and round each limb in front of the body) glows lighter in the same colour.
-    private const float RimWidth = 0.035f;
+    private const float RimWidth = 0.045f;
     private const float RimLift = 0.55f;
 
     // A thin ray, one unit long before the silhouette stretches it back to the runner.

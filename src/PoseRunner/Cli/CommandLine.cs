@@ -41,6 +41,15 @@ public static class CommandLine
         screenshot.HelpName = "FILE";
         Option<float?> at = values.Number("--at", "Seconds of play, at 60 frames a second, before the --screenshot frame (default 0: the first frame).", "a number of seconds", 0f, LatestScreenshot);
         at.HelpName = "SECONDS";
+        Option<ScreenshotTap[]> taps = values.List<ScreenshotTap>(
+            "--tap",
+            "With --screenshot: tap the window's pixel X,Y (from its top left, as in the screenshot) after SECONDS of play, as a mouse click there would; may be given more than once.",
+            "X,Y@SECONDS",
+            static text => ScreenshotTap.TryParse(text, LatestScreenshot, out ScreenshotTap tap, out string? problem) ? (tap, null) : (default, problem));
+        taps.HelpName = "X,Y@SECONDS";
+        var paused = new Option<bool>("--paused") { Description = "With --screenshot: show the pause screen over the --at frame." };
+        Option<string> dancerSheet = values.File("--dancer-sheet", "Write a PNG contact sheet of the twenty dancers, each named, to FILE, then exit.", "a PNG file to write");
+        dancerSheet.HelpName = "FILE";
         Option<AutoplaySkill?> autoplay = values.OneOf(
             "--autoplay",
             "Let the bot play through the game's own input: perfect, good (the default) or sloppy.",
@@ -68,10 +77,15 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
         };
         root.SetAction(parsed =>
         {
+            if (parsed.GetValue(dancerSheet) is string sheet)
+            {
+                return DancerSheet.Write(sheet);
+            }
+
             var options = new LaunchOptions
             {
                 Headless = parsed.GetValue(headless),
@@ -90,6 +104,8 @@ public static class CommandLine
                 Quality = parsed.GetValue(quality),
                 ScreenshotFile = parsed.GetValue(screenshot),
                 ScreenshotAt = parsed.GetValue(at) ?? 0f,
+                ScreenshotTaps = parsed.GetValue(taps) ?? [],
+                ScreenshotPaused = parsed.GetValue(paused),
             };
             return options.Headless ? Play(options) : PlayInWindow(options, desktop);
         });
@@ -108,9 +124,17 @@ public static class CommandLine
                 problems.Add("--screenshot, --window and --quality need the window; leave out --headless.");
             }
 
-            if (parsedLine.GetResult(at) is not null && !isScreenshot)
+            if (parsedLine.GetValue(headless) && parsedLine.GetResult(dancerSheet) is not null)
             {
-                problems.Add("--at only applies with --screenshot FILE.");
+                problems.Add("--dancer-sheet needs the window; leave out --headless.");
+            }
+
+            foreach (Option onlyForScreenshots in (Option[])[at, taps, paused])
+            {
+                if (parsedLine.GetResult(onlyForScreenshots) is { Implicit: false } && !isScreenshot)
+                {
+                    problems.Add($"{onlyForScreenshots.Name} only applies with --screenshot FILE.");
+                }
             }
 
             if (parsedLine.GetResult(levels) is not null && parsedLine.GetResult(autoplay) is null)

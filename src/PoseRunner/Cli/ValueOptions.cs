@@ -82,6 +82,29 @@ internal sealed class ValueOptions
         return option;
     }
 
+    /// <summary>An option that may be given more than once, each time with one value <paramref name="read"/> turns from text.</summary>
+    public Option<T[]> List<T>(string name, string description, string takes, Func<string, (T Value, string? Problem)> read)
+    {
+        var option = new Option<T[]>(name) { Description = description, Arity = ArgumentArity.OneOrMore, AllowMultipleArgumentsPerToken = false };
+        option.CustomParser = result =>
+        {
+            var values = new T[result.Tokens.Count];
+            for (int i = 0; i < values.Length; i++)
+            {
+                (values[i], string? problem) = read(result.Tokens[i].Value);
+                if (problem is not null)
+                {
+                    result.AddError($"{name} takes {takes}; {problem}.");
+                    break;
+                }
+            }
+
+            return values;
+        };
+        mTakes.Add(option, takes);
+        return option;
+    }
+
     /// <summary>One line for each mistake in the values and each word left over; none when all are sound.</summary>
     public List<string> Problems(ParseResult parsed)
     {

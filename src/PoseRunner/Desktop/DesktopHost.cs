@@ -19,8 +19,9 @@ namespace PoseRunner.Desktop;
 /// and their work steers the drawing quality (see <see cref="QualityGovernor"/>). The session
 /// opens on its start-up scene and switches to the game scene a few frames later; the scene is
 /// read afresh each frame, and the bot starts and a screenshot's frames count from the game scene
-/// on. A screenshot run steps fixed 1/60 s frames, never pauses by itself, and exits once its
-/// frame is written. With <see cref="FrameTimings"/> switched on, the time of each pass is printed
+/// on. A screenshot run steps fixed 1/60 s frames, makes the taps it was given (see
+/// <see cref="ScreenshotTapper"/>), never pauses by itself (though its frame may show the pause
+/// screen), and exits once its frame is written. With <see cref="FrameTimings"/> switched on, the time of each pass is printed
 /// to standard error on exit. Everything loaded is unloaded before the window closes.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -49,6 +50,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer mPacer = new();
     private readonly InputWait mInputWait = new();
     private readonly QualityGovernor mQuality;
+    private readonly ScreenshotTapper mTapper;
     private TouchFeeder mFeeder;
     private AutoplayBot? mBot;
     private int mFramesStepped;
@@ -75,6 +77,7 @@ public sealed class DesktopHost : IDisposable
         // Runs that nobody watches over never pause by themselves.
         mPause = new PauseState(pausesByItself: !options.IsScreenshotRun && launch.Autoplay is null);
         mScreenshotFrame = (int)MathF.Round(options.ScreenshotAt / LaunchDefaults.FrameTime);
+        mTapper = new ScreenshotTapper(options.ScreenshotTaps);
         session.GameSceneLoaded += OnGameSceneLoaded;
     }
 
@@ -208,6 +211,11 @@ public sealed class DesktopHost : IDisposable
                 }
 
                 bool isGameFrame = mSession.IsGameLoaded;
+                if (isGameFrame && mOptions.IsScreenshotRun)
+                {
+                    mTapper.BeforeFrame(mSession.Scene.Touchscreen, mFramesStepped, picture);
+                }
+
                 mSession.Step(deltaTime);
                 if (isGameFrame)
                 {
@@ -234,6 +242,11 @@ public sealed class DesktopHost : IDisposable
             }
             else if (IsScreenshotDue())
             {
+                if (mOptions.ScreenshotPaused)
+                {
+                    mOverlay.Draw(picture);
+                }
+
                 string? problem = FrameCapture.SaveWindow(mOptions.ScreenshotFile!);
                 Raylib.EndDrawing();
                 if (problem is not null)

@@ -15,5 +15,11 @@ public sealed record DesktopOptions
     /// <summary>Game seconds after start-up of the frame <see cref="ScreenshotFile"/> shows.</summary>
     public float ScreenshotAt { get; init; }
 
+    /// <summary>Taps the screenshot run makes by itself before its frame.</summary>
+    public IReadOnlyList<ScreenshotTap> ScreenshotTaps { get; init; } = [];
+
+    /// <summary>The screenshot shows the pause screen over its frame.</summary>
+    public bool ScreenshotPaused { get; init; }
+
     public bool IsScreenshotRun => ScreenshotFile is not null;
 }

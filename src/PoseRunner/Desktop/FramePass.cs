@@ -9,6 +9,9 @@ public enum FramePass
     /// <summary>Walking the scene for what to draw.</summary>
     Collect,
 
+    /// <summary>Moving the skinned bodies in sight to their pose, on the CPU.</summary>
+    Skinning,
+
     /// <summary>Backdrop, floor, shapes, figures and world labels into the picture (all but the shadows, drawn between the opaque and translucent shapes).</summary>
     Scene3D,
 

@@ -101,8 +101,8 @@ public sealed class FrameTimings
             return;
         }
 
-        // Stepping and collecting send the driver nothing, and the swap waits for it by itself.
-        if (!mIsFramesOnly && pass != FramePass.Step && pass != FramePass.Collect && pass != FramePass.Swap)
+        // Stepping, collecting and skinning send the driver nothing, and the swap waits for it by itself.
+        if (!mIsFramesOnly && pass != FramePass.Step && pass != FramePass.Collect && pass != FramePass.Skinning && pass != FramePass.Swap)
         {
             Rlgl.DrawRenderBatchActive();
             mFinish?.Wait();

@@ -36,6 +36,7 @@ public sealed class SceneRenderer : IDisposable
     // Mesh renderers and rig figures in one list each, so both sort together by distance.
     private readonly List<Component> mOpaque = [];
     private readonly List<Component> mTranslucent = [];
+    private readonly List<RigFigure> mBodies = [];
     private readonly List<ParticleEffect> mEffects = [];
     private readonly List<ContactShadow> mShadows = [];
     private readonly List<TextGraphic> mWorldLabels = [];
@@ -129,6 +130,7 @@ public sealed class SceneRenderer : IDisposable
             Backdrop.DrawFlat(0, 0, width, height);
         }
 
+        timings.Lap(FramePass.Skinning);
         timings.Lap(FramePass.Scene3D);
     }
 
@@ -145,6 +147,8 @@ public sealed class SceneRenderer : IDisposable
         // What lies wholly past the fog's end would be drawn in the fog's plain colour over fog-coloured floor: it is not drawn.
         var view = new ViewVolume(eye, forward, up, camera.FieldOfView, camera.NearClip, MathF.Min(camera.FarClip, StageLook.FogEnd), width, height);
         mPainter.BeginFrame(view);
+        SkinBodies();
+        timings.Lap(FramePass.Skinning);
         mRecording?.BeginFrame(mQuality, width, height, window ?? default, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
         if (window is Letterbox box)
@@ -189,6 +193,19 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Every body in sight moved to its pose once, before either pass draws it.</summary>
+    private void SkinBodies()
+    {
+        for (int i = 0; i < mBodies.Count; i++)
+        {
+            RigFigure figure = mBodies[i];
+            if (mPainter.Sees(figure))
+            {
+                figure.SkinBody();
+            }
+        }
+    }
+
     private void Draw(Component component, bool isTranslucentPass)
     {
         if (component is RigFigure figure)
@@ -205,6 +222,7 @@ public sealed class SceneRenderer : IDisposable
     {
         mOpaque.Clear();
         mTranslucent.Clear();
+        mBodies.Clear();
         mEffects.Clear();
         mShadows.Clear();
         mWorldLabels.Clear();
@@ -278,6 +296,14 @@ public sealed class SceneRenderer : IDisposable
     {
         bool hasOpaque = false;
         bool hasTranslucent = false;
+        if (figure.Look.Body is not null)
+        {
+            mBodies.Add(figure);
+            bool isTranslucent = ShapePainter.IsBodyTranslucent(figure);
+            hasTranslucent |= isTranslucent;
+            hasOpaque |= !isTranslucent;
+        }
+
         for (int i = 0; i < figure.PartCount; i++)
         {
             bool isTranslucent = ShapePainter.IsTranslucent(figure.MaterialOf(i));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using PoseRunner.Engine.Mathematics;
 using Raylib_cs;
 
 namespace PoseRunner.Desktop;
@@ -62,6 +63,54 @@ public sealed unsafe class ShapeBatch : IDisposable
         {
             Append(mesh, model, normals, packed, glow, isBack: true);
         }
+    }
+
+    /// <summary>
+    /// A skinned body already placed in the scene's space: its vertices turned into raylib's (which
+    /// mirrors them, so the triangles are rewound), each coloured by its slot.
+    /// </summary>
+    /// <param name="grow">Moves every vertex this far out along its normal, for a body's rim drawn as a grown copy behind it.</param>
+    /// <param name="shift">Then moves the whole body by this, in the scene's space.</param>
+    public void AddBody(ReadOnlySpan<Vec3> positions, ReadOnlySpan<Vec3> normals, ReadOnlySpan<byte> slots, ReadOnlySpan<ushort> triangles, ReadOnlySpan<uint> slotColours, ReadOnlySpan<float> slotGlows, float grow = 0f, Vec3 shift = default)
+    {
+        int vertices = positions.Length;
+        if (mVertexCount + vertices > ChunkVertices || mIndexCount + triangles.Length > ChunkIndices)
+        {
+            Flush();
+        }
+
+        Mesh chunk = Chunk();
+        var to = new Span<float>(chunk.Vertices + (mVertexCount * 3), vertices * 3);
+        var toNormals = new Span<float>(chunk.Normals + (mVertexCount * 3), vertices * 3);
+        var toTexCoords = new Span<float>(chunk.TexCoords + (mVertexCount * 2), vertices * 2);
+        var toColours = new Span<uint>((uint*)chunk.Colors + mVertexCount, vertices);
+        for (int i = 0; i < vertices; i++)
+        {
+            Vec3 n = normals[i];
+            Vec3 p = positions[i] + (n * grow) + shift;
+            int at = i * 3;
+            to[at] = p.X;
+            to[at + 1] = p.Y;
+            to[at + 2] = -p.Z;
+            toNormals[at] = n.X;
+            toNormals[at + 1] = n.Y;
+            toNormals[at + 2] = -n.Z;
+            int slot = slots[i];
+            toTexCoords[i * 2] = slotGlows[slot];
+            toTexCoords[(i * 2) + 1] = 0f;
+            toColours[i] = slotColours[slot];
+        }
+
+        var toIndices = new Span<ushort>(chunk.Indices + mIndexCount, triangles.Length);
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            toIndices[i] = (ushort)(mVertexCount + triangles[i]);
+            toIndices[i + 1] = (ushort)(mVertexCount + triangles[i + 2]);
+            toIndices[i + 2] = (ushort)(mVertexCount + triangles[i + 1]);
+        }
+
+        mVertexCount += vertices;
+        mIndexCount += triangles.Length;
     }
 
     /// <summary>Draws what is gathered, under the blending and depth state the caller set, and moves on to a fresh buffer.</summary>

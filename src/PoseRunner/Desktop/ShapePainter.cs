@@ -19,7 +19,7 @@ namespace PoseRunner.Desktop;
 public sealed class ShapePainter : IDisposable
 {
     /// <summary>Of the rim's width: how far a rim sits behind its fill, so the fill's front always wins the depth test.</summary>
-    private const float RimPushBack = 1.5f;
+    private const float RimPushBack = 4f;
 
     private readonly PrimitiveMeshes mMeshes = new();
     private readonly CapsuleMeshes mCapsules = new();
@@ -28,8 +28,13 @@ public sealed class ShapePainter : IDisposable
     private readonly Shader mPlainShader;
     private readonly ShapeBatch mBatch;
     private FigurePartPlacement[] mPlacements = new FigurePartPlacement[32];
+    private readonly uint[] mSlotColours = new uint[8];
+    private readonly float[] mSlotGlows = new float[8];
     private Material mMaterial;
     private ViewVolume mView;
+
+    /// <summary>How far from a point a body's height above its feet the body can reach, arms up or lying down, in its own units.</summary>
+    private const float FigureReach = 1.3f;
 
     public ShapePainter(Log log)
     {
@@ -84,9 +89,49 @@ public sealed class ShapePainter : IDisposable
         Add(mMeshes.Get(shape, level), shape, RenderSpace.Model(placement.Position, placement.Rotation, scale), renderer.Material);
     }
 
-    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks.</summary>
+    /// <summary>Whether <paramref name="figure"/>'s body may show in the frame's view: a figure stands within about its own height of its feet.</summary>
+    public bool Sees(RigFigure figure)
+    {
+        Transform placement = figure.Transform;
+        float scale = MathF.Abs(placement.LossyScale.X);
+        return mView.Sees(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), FigureReach * scale);
+    }
+
+    /// <summary>Whether the body's slots, one of them at least, are drawn in the translucent pass.</summary>
+    public static bool IsBodyTranslucent(RigFigure figure)
+    {
+        SkinnedMesh? body = figure.Look.Body;
+        for (int slot = 0; body is not null && slot < body.SlotCount; slot++)
+        {
+            if (IsTranslucent(figure.BodyMaterialOf(slot)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks; its body as skinned this frame.</summary>
     public void Draw(RigFigure figure, bool isTranslucentPass)
     {
+        if (figure.Look.Body is SkinnedMesh body && IsBodyTranslucent(figure) == isTranslucentPass && Sees(figure))
+        {
+            for (int slot = 0; slot < body.SlotCount; slot++)
+            {
+                Engine.Rendering.Material material = figure.BodyMaterialOf(slot);
+                Color32 c = material.Color;
+                mSlotColours[slot] = ((uint)c.A << 24) | ((uint)c.B << 16) | ((uint)c.G << 8) | c.R;
+                mSlotGlows[slot] = material.Glow;
+            }
+
+            mBatch.AddBody(figure.SkinnedPositions, figure.SkinnedNormals, body.Slots, body.Indices, mSlotColours, mSlotGlows);
+            if (figure.Material.RimWidth > 0f)
+            {
+                AddBodyRim(figure, body);
+            }
+        }
+
         int count = figure.PartCount;
         if (mPlacements.Length < count)
         {
@@ -136,6 +181,26 @@ public sealed class ShapePainter : IDisposable
         Raylib.UnloadMaterial(mMaterial);
         mPixelLit?.Unload();
         mVertexLit?.Unload();
+    }
+
+    /// <summary>
+    /// The body again, every vertex moved out along its normal by the rim's width and the whole
+    /// pushed back from the eye by a little more, in the rim's colour: it shows only round the
+    /// outline, as wide on a thin arm as on the waist.
+    /// </summary>
+    private void AddBodyRim(RigFigure figure, SkinnedMesh body)
+    {
+        Engine.Rendering.Material material = figure.Material;
+        for (int slot = 0; slot < body.SlotCount; slot++)
+        {
+            Color32 fill = figure.BodyMaterialOf(slot).Color;
+            Color32 c = Color32.Lerp(fill, Color32.White, material.RimLift);
+            mSlotColours[slot] = ((uint)fill.A << 24) | ((uint)c.B << 16) | ((uint)c.G << 8) | c.R;
+            mSlotGlows[slot] = 1f;
+        }
+
+        Vector3 away = Vector3.Normalize(RenderSpace.Point(figure.Transform.Position) - mView.Eye) * (material.RimWidth * RimPushBack);
+        mBatch.AddBody(figure.SkinnedPositions, figure.SkinnedNormals, body.Slots, body.Indices, mSlotColours, mSlotGlows, material.RimWidth, new Vec3(away.X, away.Y, -away.Z));
     }
 
     /// <summary>One part of a figure, with the mesh that suits its proportions and size in the picture.</summary>

@@ -37,25 +37,28 @@ public sealed class ItemCatalogTests
         int head = DancerRig.Definition.IndexOf(DancerRig.Head);
         foreach (DancerDesign dancer in DancerCatalog.All())
         {
-            List<FigurePart> parts = Parts(dancer.Look);
-            Assert.Contains(parts, p => p.Bone == hips && p.Material is null);
-            Assert.Contains(parts, p => p.Bone == chest && p.Material is null);
-            Assert.All(parts.Where(p => p.Bone == head), p => Assert.NotNull(p.Material));
+            SkinnedMesh body = dancer.Look.Body!;
+            Assert.Null(dancer.Look.BodySlot(DancerBody.CostumeSlot));
+            Assert.NotNull(dancer.Look.BodySlot(DancerBody.SkinSlot));
+            Assert.True(CostumeOn(body, hips), $"{dancer.Name}'s hips are not in the costume.");
+            Assert.True(CostumeOn(body, chest), $"{dancer.Name}'s chest is not in the costume.");
+            Assert.False(CostumeOn(body, head), $"{dancer.Name}'s face is in the costume.");
+            Assert.All(Parts(dancer.Look).Where(p => p.Bone == head), p => Assert.NotNull(p.Material));
         }
     }
 
     [Fact]
-    public void The_silhouette_shape_is_the_first_dancer_part_for_part_all_in_its_figure_material()
+    public void The_silhouette_is_the_first_dancers_body_bolder_all_in_its_figure_material()
     {
-        List<FigurePart> dancer = Parts(DancerLook.Shape());
-        List<FigurePart> plain = Parts(DancerLook.Plain());
+        FigureLook dancer = DancerLook.Shape();
+        FigureLook plain = DancerLook.Plain();
 
-        Assert.Equal(dancer.Select(p => (p.Bone, p.Shape)), plain.Select(p => (p.Bone, p.Shape)));
-        Assert.All(plain, p => Assert.Null(p.Material));
-        for (int i = 0; i < dancer.Count; i++)
-        {
-            Assert.True(plain[i].Size.X > dancer[i].Size.X, $"Silhouette part {i} is no bolder than hers.");
-        }
+        Assert.Equal(dancer.Body!.Indices.ToArray(), plain.Body!.Indices.ToArray());
+        Assert.Equal(dancer.Body.BoneA.ToArray(), plain.Body.BoneA.ToArray());
+        Assert.Equal(dancer.Body.WeightA.ToArray(), plain.Body.WeightA.ToArray());
+        Assert.All(Enumerable.Range(0, plain.Body.SlotCount), slot => Assert.Null(plain.BodySlot(slot)));
+        Assert.All(Parts(plain), p => Assert.Null(p.Material));
+        Assert.True(Volume(plain.Body) > 1.5f * Volume(dancer.Body), "The silhouette is no bolder than she is.");
     }
 
     public static TheoryData<string> MaterialLists => new() { "costumes", "poles" };
@@ -190,4 +193,29 @@ public sealed class ItemCatalogTests
         Lead(shaded) == Lead(colour);
 
     private static int Lead(Color32 c) => c.R >= c.G && c.R >= c.B ? 0 : c.G >= c.B ? 1 : 2;
+
+    private static bool CostumeOn(SkinnedMesh body, int bone)
+    {
+        for (int i = 0; i < body.VertexCount; i++)
+        {
+            if (body.BoneA[i] == bone && body.WeightA[i] == 1f && body.Slots[i] == DancerBody.CostumeSlot)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static float Volume(SkinnedMesh body)
+    {
+        float volume = 0f;
+        ReadOnlySpan<ushort> t = body.Indices;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            volume += Vec3.Dot(body.Positions[t[i]], Vec3.Cross(body.Positions[t[i + 1]], body.Positions[t[i + 2]])) / 6f;
+        }
+
+        return volume;
+    }
 }

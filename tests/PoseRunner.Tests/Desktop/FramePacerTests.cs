@@ -19,16 +19,18 @@ public sealed class FramePacerTests
     }
 
     [Fact]
-    public void A_paced_frame_is_held_to_its_period()
+    public void Paced_frames_are_held_to_their_period()
     {
         var pacer = new FramePacer();
-        pacer.BeginFrame(20);
-        pacer.EndFrame(20);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         pacer.BeginFrame(20);
         pacer.EndFrame(20);
+        pacer.BeginFrame(20);
+        pacer.EndFrame(20);
 
-        // A sleep may run long on a busy machine, never short: only the lower bound is judged.
-        Assert.True(clock.Elapsed.TotalMilliseconds >= 45.0, $"The frame took {clock.Elapsed.TotalMilliseconds:F1} ms of a 50 ms period.");
+        // Frames are due one period after the last was due, so two frames end two periods after
+        // the first began however late a sleep woke. A sleep may run long on a busy machine, never
+        // short: only the lower bound is judged.
+        Assert.True(clock.Elapsed.TotalMilliseconds >= 99.0, $"Two frames took {clock.Elapsed.TotalMilliseconds:F1} ms of two 50 ms periods.");
     }
 }

@@ -24,7 +24,7 @@ public static class MusicBank
             song.Arpeggio(bar, chord, octave: 12, notesPerBeat: 2, 0.08f, decay: 5f);
         }
 
-        return song.Mix("MenuMusic");
+        return song.Build("MenuMusic");
     }
 
     public static AudioClip Course()
@@ -39,6 +39,6 @@ public static class MusicBank
             song.Drums(bar, 0.5f, 0.07f);
         }
 
-        return song.Mix("CourseMusic");
+        return song.Build("CourseMusic");
     }
 }

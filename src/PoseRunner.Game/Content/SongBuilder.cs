@@ -3,8 +3,10 @@ using PoseRunner.Engine.Audio;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// A few bars of music in 4/4, notes added into one buffer; a note that rings past the end wraps
-/// round to the start, so the finished clip loops without a click.
+/// A few bars of music in 4/4, each note added straight into the clip's own samples (saturating,
+/// so a loud sum flattens rather than wraps); a note that rings past the end wraps round to the
+/// start, so the finished clip loops without a click. No mixing buffer is made and thrown away:
+/// a clip this long is a large object, and large garbage costs a full collection later, mid-level.
 /// </summary>
 internal sealed class SongBuilder(float bpm, int bars)
 {
@@ -12,7 +14,10 @@ internal sealed class SongBuilder(float bpm, int bars)
     private const int BeatsPerBar = 4;
 
     private readonly float mBeat = 60f / bpm;
-    private readonly float[] mMix = new float[(int)(bars * BeatsPerBar * 60f / bpm * SampleRate)];
+    /// <summary>Full scale of a note of volume 1, leaving headroom for the layers to add up.</summary>
+    private const float Scale = short.MaxValue * 0.7f;
+
+    private readonly short[] mSamples = new short[(int)(bars * BeatsPerBar * 60f / bpm * SampleRate)];
 
     public void Pad(int bar, int[] chord, float volume)
     {
@@ -53,17 +58,8 @@ internal sealed class SongBuilder(float bpm, int bars)
         }
     }
 
-    public AudioClip Mix(string name)
-    {
-        var samples = new short[mMix.Length];
-        for (int i = 0; i < mMix.Length; i++)
-        {
-            // A gentle limiter: loud sums round off instead of wrapping.
-            samples[i] = (short)(MathF.Tanh(mMix[i]) * short.MaxValue * 0.9f);
-        }
-
-        return new AudioClip(name, SampleRate, samples);
-    }
+    /// <summary>The clip; the builder is done with once it is made.</summary>
+    public AudioClip Build(string name) => new(name, SampleRate, mSamples);
 
     private static float Hertz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
@@ -75,7 +71,7 @@ internal sealed class SongBuilder(float bpm, int bars)
         {
             float t = i / (float)SampleRate;
             float envelope = MathF.Min(1f, i / 200f) * MathF.Min(1f, (length - i) / 600f) * MathF.Exp(-decay * t);
-            mMix[(first + i) % mMix.Length] += SoundBank.Wave(waveform, hertz * t, first + i) * envelope * volume;
+            Add(first + i, SoundBank.Wave(waveform, hertz * t, first + i) * envelope * volume);
         }
     }
 
@@ -89,7 +85,13 @@ internal sealed class SongBuilder(float bpm, int bars)
         {
             float t = i / (float)SampleRate;
             phase += (45f + (110f * MathF.Exp(-t * 30f))) / SampleRate;
-            mMix[(first + i) % mMix.Length] += MathF.Sin(2f * MathF.PI * phase) * MathF.Exp(-t * 18f) * volume;
+            Add(first + i, MathF.Sin(2f * MathF.PI * phase) * MathF.Exp(-t * 18f) * volume);
         }
+    }
+
+    private void Add(int index, float value)
+    {
+        int at = index % mSamples.Length;
+        mSamples[at] = (short)Math.Clamp(mSamples[at] + (int)(value * Scale), short.MinValue, short.MaxValue);
     }
 }

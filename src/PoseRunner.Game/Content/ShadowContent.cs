@@ -13,10 +13,10 @@ public static class ShadowContent
 {
     public static readonly Vec2 Dancer = new(0.95f, 0.75f);
     public static readonly Vec2 Spectator = new(0.8f, 0.6f);
-    public static readonly Vec2 Wall = new(StaticWallContent.WallWidth + 0.6f, 0.9f);
-    public static readonly Vec2 RotatingWall = new(3.8f, 0.9f);
+    public static readonly Vec2 Wall = new(StaticWallContent.WallWidth + 0.4f, 0.6f);
+    public static readonly Vec2 RotatingWall = new(3.8f, 0.6f);
     public static readonly Vec2 Block = new(1.5f, 1f);
-    public static readonly Vec2 Gate = new(4.8f, 0.8f);
+    public static readonly Vec2 Gate = new(4.6f, 0.5f);
     public static readonly Vec2 Podium = new(3.3f, 3.3f);
 
     private const float FigureOpacity = 0.55f;

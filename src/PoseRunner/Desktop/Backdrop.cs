@@ -10,11 +10,12 @@ namespace PoseRunner.Desktop;
 /// sheet across the whole view just inside the far plane, drawn after the opaque shapes and depth
 /// tested against them, so only the pixels it shows through are filled: a full-screen layer under
 /// everything would have every pixel written twice, which a software renderer pays for in full.
-/// The haze, the lamps and their beams are worked out once per vertex of a fine grid on that sheet
-/// from the direction each vertex is seen in, so they stay put as the camera turns and cost no
-/// more per pixel than the plain gradient did. Its colours are opaque, so it is drawn without blending.
+/// The haze, the lamps and their beams are worked out at each corner of a fine grid on that sheet
+/// from the direction the corner is seen in, so they stay put as the camera turns and cost no more
+/// per pixel than the plain gradient did; the corners are coloured again only when the camera
+/// turns. Its colours are opaque, so it is drawn without blending.
 /// </summary>
-public static class Backdrop
+public sealed class Backdrop
 {
     /// <summary>Of the far distance: farther geometry is fully fogged to about the backdrop's colour anyway.</summary>
     private const float DepthShare = 0.98f;
@@ -28,8 +29,16 @@ public static class Backdrop
 
     private const float Degrees = 180f / MathF.PI;
 
+    // The colour of each grid corner depends only on the way the camera looks, which stays put
+    // while it follows the runner: worked out again only when that changes.
+    private readonly Color[] mCorners = new Color[(Columns + 1) * (Rows + 1)];
+    private Vector3 mForward;
+    private Vector3 mUp;
+    private float mTanHalfWidth;
+    private float mTanHalfHeight;
+
     /// <summary>Behind the scene seen through <paramref name="view"/>, whose far clip plane is <paramref name="far"/>; call in 3D mode after the opaque pass.</summary>
-    public static void DrawBehind(in ViewVolume view, float far)
+    public void DrawBehind(in ViewVolume view, float far)
     {
         float depth = far * DepthShare;
         Vector3 centre = view.Eye + (view.Forward * depth);
@@ -38,6 +47,12 @@ public static class Backdrop
         Vector3 corner = centre - across - upward;
         Vector3 stepAcross = across * (2f / Columns);
         Vector3 stepUp = upward * (2f / Rows);
+        if (view.Forward != mForward || view.Up != mUp || view.TanHalfWidth != mTanHalfWidth || view.TanHalfHeight != mTanHalfHeight)
+        {
+            ColourCorners(corner - view.Eye, stepAcross, stepUp);
+            (mForward, mUp, mTanHalfWidth, mTanHalfHeight) = (view.Forward, view.Up, view.TanHalfWidth, view.TanHalfHeight);
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
@@ -47,10 +62,10 @@ public static class Backdrop
             {
                 Rlgl.CheckRenderBatchLimit(4);
                 Vector3 at = corner + (stepAcross * column) + (stepUp * row);
-                Vertex(view.Eye, at + stepUp);
-                Vertex(view.Eye, at);
-                Vertex(view.Eye, at + stepAcross);
-                Vertex(view.Eye, at + stepAcross + stepUp);
+                Vertex(at + stepUp, mCorners[Index(column, row + 1)]);
+                Vertex(at, mCorners[Index(column, row)]);
+                Vertex(at + stepAcross, mCorners[Index(column + 1, row)]);
+                Vertex(at + stepAcross + stepUp, mCorners[Index(column + 1, row + 1)]);
             }
         }
 
@@ -109,16 +124,30 @@ public static class Backdrop
         return strength;
     }
 
-    private static void Vertex(Vector3 eye, Vector3 position)
-    {
-        Vector3 look = position - eye;
-        float elevation = MathF.Asin(Math.Clamp(look.Y / look.Length(), -1f, 1f)) * Degrees;
+    private static int Index(int column, int row) => (row * (Columns + 1)) + column;
 
-        // Render space mirrors the scene's z: straight down the road is -z here.
-        float azimuth = MathF.Atan2(look.X, -look.Z) * Degrees;
-        Vector3 c = ColorAt(azimuth, elevation);
-        Rlgl.Color4ub((byte)c.X, (byte)c.Y, (byte)c.Z, 255);
+    private static void Vertex(Vector3 position, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>Each grid corner's colour from the direction it is seen in, the grid starting at <paramref name="look"/> from the eye.</summary>
+    private void ColourCorners(Vector3 look, Vector3 stepAcross, Vector3 stepUp)
+    {
+        for (int row = 0; row <= Rows; row++)
+        {
+            for (int column = 0; column <= Columns; column++)
+            {
+                Vector3 direction = look + (stepAcross * column) + (stepUp * row);
+                float elevation = MathF.Asin(Math.Clamp(direction.Y / direction.Length(), -1f, 1f)) * Degrees;
+
+                // Render space mirrors the scene's z: straight down the road is -z here.
+                float azimuth = MathF.Atan2(direction.X, -direction.Z) * Degrees;
+                Vector3 c = ColorAt(azimuth, elevation);
+                mCorners[Index(column, row)] = new Color((byte)c.X, (byte)c.Y, (byte)c.Z, (byte)255);
+            }
+        }
     }
 
     private static Vector3 Rgb(Color32 c) => new(c.R, c.G, c.B);

@@ -30,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
     private readonly ShadowPainter mShadowPainter = new();
+    private readonly Backdrop mBackdrop = new();
     private readonly WorldLabelRenderer mLabels;
     private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
 
@@ -167,7 +168,7 @@ public sealed class SceneRenderer : IDisposable
         var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
         mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         mPainter.Flush();
-        Backdrop.DrawBehind(view, camera.FarClip);
+        mBackdrop.DrawBehind(view, camera.FarClip);
         mRecording?.Backdrop();
         timings.Lap(FramePass.Scene3D);
         mShadowPainter.Draw(mShadows, view);

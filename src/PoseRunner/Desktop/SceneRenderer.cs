@@ -14,8 +14,8 @@ namespace PoseRunner.Desktop;
 /// Draws a scene's 3D picture into the window's letterbox, seen through its main camera: every
 /// enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
 /// near to far, then the backdrop where nothing hides it, then the translucent shapes from far to
-/// near without writing depth, the contact shadows on the ground first; a figure takes part in the opaque pass with its opaque parts and in
-/// the translucent pass with the rest), the text labels that stand in the scene outside any
+/// near without writing depth, the contact shadows on the ground first; a figure takes part in
+/// the opaque pass with its opaque parts and in the translucent pass with the rest), the text labels that stand in the scene outside any
 /// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
 /// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
 /// <see cref="SupersampledPicture"/>); at <see cref="RenderQuality.Low"/> it is drawn straight into
@@ -171,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
         mBackdrop.DrawBehind(view, camera.FarClip);
         mRecording?.Backdrop();
         timings.Lap(FramePass.Scene3D);
-        mShadowPainter.Draw(mShadows, view);
+        mShadowPainter.Draw(mShadows, view, mRecording);
         timings.Lap(FramePass.Shadows);
         mRecording?.BeginTranslucentPass();
 

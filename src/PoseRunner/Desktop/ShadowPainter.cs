@@ -46,18 +46,18 @@ public sealed class ShadowPainter : IDisposable
         return t * t;
     }
 
-    /// <summary>Every shadow of <paramref name="shadows"/> that <paramref name="view"/> sees; call in 3D mode with the shape batch flushed.</summary>
-    public void Draw(List<ContactShadow> shadows, in ViewVolume view)
+    /// <summary>
+    /// Every shadow of <paramref name="shadows"/> that <paramref name="view"/> sees; call in 3D
+    /// mode with the shape batch flushed. <paramref name="recording"/>, when there is one, gets each shadow drawn.
+    /// </summary>
+    public void Draw(List<ContactShadow> shadows, in ViewVolume view, BatchRecording? recording)
     {
         if (shadows.Count == 0)
         {
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(mDisc.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Begin();
         for (int i = 0; i < shadows.Count; i++)
         {
             ContactShadow shadow = shadows[i];
@@ -69,9 +69,25 @@ public sealed class ShadowPainter : IDisposable
                 continue;
             }
 
-            Quad(centre, size.X * 0.5f, size.Y * 0.5f, (byte)(255f * Math.Clamp(opacity, 0f, 1f)));
+            byte alpha = (byte)(255f * Math.Clamp(opacity, 0f, 1f));
+            Quad(centre, size.X * 0.5f, size.Y * 0.5f, alpha);
+            recording?.Shadow(centre, size.X * 0.5f, size.Y * 0.5f, alpha);
         }
 
+        End();
+    }
+
+    /// <summary>Starts a run of <see cref="Quad"/>s.</summary>
+    public void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(mDisc.Id);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    public static void End()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -80,8 +96,8 @@ public sealed class ShadowPainter : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(mDisc);
 
-    // Wound counter-clockwise seen from above, so culling keeps it.
-    private static void Quad(Vector3 c, float halfWidth, float halfDepth, byte alpha)
+    /// <summary>A shadow lying flat at <paramref name="c"/>, wound counter-clockwise seen from above so culling keeps it.</summary>
+    public static void Quad(Vector3 c, float halfWidth, float halfDepth, byte alpha)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Color4ub(255, 255, 255, alpha);

@@ -18,7 +18,10 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class ShapePainter : IDisposable
 {
-    /// <summary>Of the rim's width: how far a rim sits behind its fill, so the fill's front always wins the depth test.</summary>
+    /// <summary>
+    /// Of the rim's width: how far a rim sits behind its fill, so the fill wins the depth test
+    /// everywhere but round the outline, even where one limb lies a little behind another.
+    /// </summary>
     private const float RimPushBack = 4f;
 
     private readonly PrimitiveMeshes mMeshes = new();
@@ -185,7 +188,7 @@ public sealed class ShapePainter : IDisposable
 
     /// <summary>
     /// The body again, every vertex moved out along its normal by the rim's width and the whole
-    /// pushed back from the eye by a little more, in the rim's colour: it shows only round the
+    /// set back from the eye, in the rim's colour: it shows only round the
     /// outline, as wide on a thin arm as on the waist.
     /// </summary>
     private void AddBodyRim(RigFigure figure, SkinnedMesh body)
@@ -228,9 +231,9 @@ public sealed class ShapePainter : IDisposable
     }
 
     /// <summary>
-    /// The part again, grown by the rim's width on every side and pushed back from the eye by a
-    /// little more than that, so the fill covers it wherever both are and it shows only round the
-    /// outline, as wide on a thin arm as on the body.
+    /// The part again, grown by the rim's width on every side and set back from the eye, so the
+    /// fill covers it wherever both are and it shows only round the outline, as wide on a thin arm
+    /// as on the body.
     /// </summary>
     private void AddRim(PrimitiveShape shape, in FigurePartPlacement part, Engine.Rendering.Material material)
     {

@@ -42,6 +42,8 @@ internal static unsafe class BatchReplay
         material.Shader = shader?.Shader ?? plain;
         var chunks = new List<Mesh>();
         var particles = new ParticleRenderer();
+        var backdrop = new Backdrop();
+        var shadows = new ShadowPainter();
         var picture = new SupersampledPicture(1080, 2340);
 
         // The UI's own textures are not recorded; one of an atlas's size samples about as a font or sprite would.
@@ -53,14 +55,14 @@ internal static unsafe class BatchReplay
         {
             for (int i = 0; i < frames.Count; i++)
             {
-                Frame(frames[i], shader, material, chunks, particles, picture, texture);
+                Frame(frames[i], shader, material, chunks, particles, backdrop, shadows, picture, texture);
             }
 
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
             {
-                Frame(frames[i % frames.Count], shader, material, chunks, particles, picture, texture);
+                Frame(frames[i % frames.Count], shader, material, chunks, particles, backdrop, shadows, picture, texture);
             }
 
             double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -71,6 +73,7 @@ internal static unsafe class BatchReplay
         {
             picture.Dispose();
             particles.Dispose();
+            shadows.Dispose();
             Raylib.UnloadTexture(texture);
             for (int i = 0; i < chunks.Count; i++)
             {
@@ -84,7 +87,7 @@ internal static unsafe class BatchReplay
         }
     }
 
-    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, SupersampledPicture picture, Texture2D texture)
+    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, SupersampledPicture picture, Texture2D texture)
     {
         bool isHigh = frame.Quality == RenderQuality.High;
         Raylib.BeginDrawing();
@@ -106,10 +109,27 @@ internal static unsafe class BatchReplay
 
         int chunk = 0;
         bool isDrawingDots = false;
+        bool isDrawingShadows = false;
         for (int i = 0; i < frame.Steps.Count; i++)
         {
             object? step = frame.Steps[i];
-            if (step is RecordedFrame.Dot dot)
+            if (isDrawingShadows && step is not RecordedFrame.Shadow)
+            {
+                ShadowPainter.End();
+                isDrawingShadows = false;
+            }
+
+            if (step is RecordedFrame.Shadow shadow)
+            {
+                if (!isDrawingShadows)
+                {
+                    shadows.Begin();
+                    isDrawingShadows = true;
+                }
+
+                ShadowPainter.Quad(shadow.Centre, shadow.HalfWidth, shadow.HalfDepth, shadow.Alpha);
+            }
+            else if (step is RecordedFrame.Dot dot)
             {
                 if (!isDrawingDots)
                 {
@@ -125,8 +145,13 @@ internal static unsafe class BatchReplay
             }
             else
             {
-                Backdrop.DrawBehind(view, frame.Far);
+                backdrop.DrawBehind(view, frame.Far);
             }
+        }
+
+        if (isDrawingShadows)
+        {
+            ShadowPainter.End();
         }
 
         if (isDrawingDots)

@@ -14,6 +14,8 @@ internal sealed class RecordedFrame
 
     public readonly record struct Dot(Vector3 Centre, float Size, byte R, byte G, byte B, byte A);
 
+    public readonly record struct Shadow(Vector3 Centre, float HalfWidth, float HalfDepth, byte Alpha);
+
     public RenderQuality Quality { get; private init; }
 
     public int Width { get; private init; }
@@ -83,6 +85,9 @@ internal sealed class RecordedFrame
                     break;
                 case BatchRecording.Tag.Dot:
                     frame!.Steps.Add(new Dot(ReadVector(input), input.ReadSingle(), input.ReadByte(), input.ReadByte(), input.ReadByte(), input.ReadByte()));
+                    break;
+                case BatchRecording.Tag.Shadow:
+                    frame!.Steps.Add(new Shadow(ReadVector(input), input.ReadSingle(), input.ReadSingle(), input.ReadByte()));
                     break;
                 case BatchRecording.Tag.Ui:
                     frame!.Ui.Add(ReadUi(input));

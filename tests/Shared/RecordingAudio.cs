@@ -4,11 +4,18 @@ namespace PoseRunner.Tests.Shared;
 
 public sealed class RecordingAudio : IAudioOutput
 {
+    private readonly Dictionary<AudioSource, string> mSounding = [];
+
     public List<string> Played { get; } = [];
 
-    public void Play(AudioSource source, AudioClip clip) => Played.Add(clip.Name);
+    /// <summary>What each source is playing now: what it started last, unless stopped since.</summary>
+    public IReadOnlyDictionary<AudioSource, string> Sounding => mSounding;
 
-    public void Stop(AudioSource source)
+    public void Play(AudioSource source, AudioClip clip)
     {
+        Played.Add(clip.Name);
+        mSounding[source] = clip.Name;
     }
+
+    public void Stop(AudioSource source) => mSounding.Remove(source);
 }

@@ -7,6 +7,9 @@ public sealed class AudioSource : Component
 {
     public AudioClip? Clip { get; set; }
 
+    /// <summary>Starts the clip again each time it ends, until stopped, as music does.</summary>
+    public bool IsLooping { get; set; }
+
     /// <summary>How many times <see cref="Play"/> started a clip; what tests observe.</summary>
     public int PlayCount { get; private set; }
 

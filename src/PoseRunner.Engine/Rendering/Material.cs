@@ -13,5 +13,15 @@ public sealed class Material(Color32 color)
     /// </summary>
     public float Glow { get; set; }
 
-    public Material Copy() => new(Color) { Glow = Glow };
+    /// <summary>
+    /// Above 0, a glowing rim this wide (in world units) around the shape: the host draws a copy of
+    /// the shape grown by this much behind it, whatever the shape is made of, so the rim follows
+    /// the outline the player sees.
+    /// </summary>
+    public float RimWidth { get; set; }
+
+    /// <summary>How far the rim's colour is lifted from <see cref="Color"/> toward white, 0 to 1, so it follows every recolouring.</summary>
+    public float RimLift { get; set; }
+
+    public Material Copy() => new(Color) { Glow = Glow, RimWidth = RimWidth, RimLift = RimLift };
 }

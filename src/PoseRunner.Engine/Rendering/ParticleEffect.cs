@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
@@ -17,7 +18,7 @@ namespace PoseRunner.Engine.Rendering;
 /// Particles live in one array of <see cref="MaxParticles"/>, made when the effect awakes (and
 /// again at a <see cref="Play"/> after the capacity changed), so a pooled effect played for the
 /// first time mid-run allocates nothing; emission beyond it is dropped. The spread is drawn from
-/// the scene's random source, so a seeded run repeats.
+/// the scene's random source (or the effect's own <see cref="Random"/>), so a seeded run repeats.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
@@ -77,6 +78,12 @@ public sealed class ParticleEffect : Component
 
     /// <summary>World acceleration of every particle, world units a second squared.</summary>
     public Vec3 Gravity { get; set; }
+
+    /// <summary>
+    /// Where the spread is drawn from instead of the scene's random source: an effect added for
+    /// looks alone takes its own, so it never moves the draws the game's own rules make.
+    /// </summary>
+    public RandomSource? Random { get; set; }
 
     /// <summary>From <see cref="Play"/> until <see cref="Stop"/>, or until a one-shot effect's cycle is over and its last particle gone.</summary>
     public bool IsPlaying => mIsPlaying;
@@ -240,7 +247,7 @@ public sealed class ParticleEffect : Component
         for (int i = 0; i < count; i++)
         {
             Vec3 direction = rotation * RandomDirection(cosCone);
-            Vec3 offset = ShapeRadius > 0f ? RandomDirection(-1f) * (ShapeRadius * MathF.Cbrt(Scene.Random.Value)) : Vec3.Zero;
+            Vec3 offset = ShapeRadius > 0f ? RandomDirection(-1f) * (ShapeRadius * MathF.Cbrt(Spread.Value)) : Vec3.Zero;
             mParticles[mCount++] = new Particle
             {
                 Position = origin + offset,
@@ -252,12 +259,14 @@ public sealed class ParticleEffect : Component
         }
     }
 
+    private RandomSource Spread => Random ?? Scene.Random;
+
     /// <summary>A unit direction spread evenly over the cap of the up axis whose edge has cosine <paramref name="cosCone"/>.</summary>
     private Vec3 RandomDirection(float cosCone)
     {
-        float cosTheta = 1f - (Scene.Random.Value * (1f - cosCone));
+        float cosTheta = 1f - (Spread.Value * (1f - cosCone));
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
-        float phi = Scene.Random.Value * 2f * MathF.PI;
+        float phi = Spread.Value * 2f * MathF.PI;
         return new Vec3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
     }
 }

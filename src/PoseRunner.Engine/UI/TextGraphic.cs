@@ -45,6 +45,9 @@ public abstract class TextGraphic : Graphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>For a label standing in the scene: drawn over everything in the scene, so no prop ever hides it.</summary>
+    public bool IsInFrontOfScene { get; set; }
+
     public int Version { get; private set; }
 
     /// <summary>Shows <paramref name="number"/> in invariant digits, as <c>Value = number.ToString()</c> would, without making the text now.</summary>

@@ -80,6 +80,7 @@ public static class CharacterContent
         var animator = dancer.AddComponent<Animator>();
         animator.Controller = DancerAnimatorContent.Build();
         Shapes.Volume(dancer, PoseVolumeCenter, PoseVolumeSize);
+        ShadowContent.UnderFigure(dancer, ShadowContent.Dancer);
 
         // The ragdoll: inert until a failure lets the figure drop onto the road.
         var body = dancer.AddComponent<Rigidbody>();
@@ -90,6 +91,7 @@ public static class CharacterContent
         interaction.PosePropertiesList = DancerPoses.Course();
         interaction.BonusPosePropertiesList = DancerPoses.Bonus();
         interaction.CorrectFx = EffectContent.CorrectFx(dancer);
+        interaction.GreenBurst = EffectContent.GreenBurst(dancer);
         return interaction;
     }
 
@@ -118,6 +120,9 @@ public static class CharacterContent
         var heart = root.AddComponent<PlayerBonusHeart>();
         heart.Hearth = EffectContent.HeartGlow(root, "Hearth", Vec3.Zero, playOnAwake: false);
         heart.BonusText = Shapes.Group(root, "BonusText", BonusTextPosition).AddComponent<Text>();
+
+        // The multiplier reached is the bonus road's score: the gate and the podium's audience never hide it.
+        heart.BonusText.IsInFrontOfScene = true;
         return heart;
     }
 }

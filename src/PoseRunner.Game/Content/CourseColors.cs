@@ -8,7 +8,7 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 public static class CourseColors
 {
-    public static readonly Color32 WallPanel = new(110, 60, 190, 90);
+    public static readonly Color32 WallPanel = new(80, 40, 150, 130);
     public static readonly Color32 WallFrame = new(235, 215, 255, 255);
     public static readonly Color32 EasyRim = new(120, 220, 230, 255);
     public static readonly Color32 MediumRim = new(240, 200, 120, 255);

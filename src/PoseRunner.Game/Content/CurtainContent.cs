@@ -9,20 +9,23 @@ using PoseRunner.Game.Dancer;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The curtain behind the finish line: two velvet panels on a rail (their own small skeleton,
-/// which its animator slides apart on "Open" and knocks down on "Crash"), a pass sign above and
-/// a row of three stars, and a volume across the road that the dancer's pose volume enters.
+/// The curtain behind the finish line: two velvet drapes hanging in folds from a rail, each fold
+/// on a bone of the curtain's own small skeleton. On "Open" the folds slide apart and bunch up
+/// at the sides, the inner ones drawn in at the hem as a tied-back drape is; on "Crash" they
+/// swing down. Above it a pass sign and a row of three stars, and across the road a volume that
+/// the dancer's pose volume enters.
 /// </summary>
 public static class CurtainContent
 {
     public const string Rail = "Rail";
-    public const string PanelL = "PanelL";
-    public const string PanelR = "PanelR";
 
     private const float RailHeight = 4.4f;
     private const float PanelHalfWidth = 1.1f;
-    private const float OpenSlide = 1.5f;
     private const float OpenLength = 0.6f;
+
+    /// <summary>Share of the slide done at this share of the opening: the drapes start fast and settle.</summary>
+    private const float OpenEaseTime = 0.5f;
+    private const float OpenEaseTravel = 0.8f;
     private const float CrashLength = 0.4f;
 
     private static readonly Color32 FailColor = new(230, 50, 70, 255);
@@ -34,22 +37,46 @@ public static class CurtainContent
     private static readonly Color32 VelvetLight = new(118, 22, 58, 255);
     private static readonly Color32 VelvetDark = new(84, 14, 44, 255);
     private static readonly Color32 RailBrass = new(170, 130, 70, 255);
-    private const int FoldsPerPanel = 5;
-    private const float FoldRadius = 0.24f;
+    private const int FoldsPerPanel = 7;
+    private const float FoldRadius = 0.19f;
+
+    /// <summary>Alternate folds stand out from the rail and back toward it, so the drape waves.</summary>
+    private const float FoldDepth = 0.09f;
+
+    /// <summary>Gathered at the side: the folds this far apart, the outermost this far out from the middle.</summary>
+    private const float GatheredSpacing = 0.13f;
+    private const float GatheredOuter = 2.75f;
+
+    /// <summary>How far the innermost fold leans in at the hem once gathered (degrees); the others lean less.</summary>
+    private const float GatheredLean = 9f;
     private const float PanelHem = 0.1f;
     private const float RailRadius = 0.06f;
 
     /// <summary>The verdict's letters, in hundredths of a unit: they fit on the sign.</summary>
-    private const float FeedbackFontSize = 26f;
+    private const float FeedbackFontSize = 19f;
+    private const float SignAbove = 0.45f;
+    private static readonly Vec3 SignSize = new(1.15f, 0.26f, 0.08f);
+    private const float StarsAbove = 0.36f;
+    private const float StarSpacing = 0.34f;
+    private static readonly Vec3 StarSize = new(0.22f, 0.22f, 0.07f);
+    private const float StarGlow = 0.5f;
+    private const float BoardFullSizeDistance = 9f;
+    private const float BoardGoneDistance = 5f;
     private static readonly Vec3 VolumeCenter = new(0f, 2.5f, 0f);
     private static readonly Vec3 VolumeSize = new(4.5f, 5f, 0.4f);
 
-    public static readonly RigDefinition Definition = new(
-    [
-        new RigBone(Rail, -1, new Vec3(0f, RailHeight, 0f)),
-        new RigBone(PanelL, 0, new Vec3(-PanelHalfWidth, 0f, 0f)),
-        new RigBone(PanelR, 0, new Vec3(PanelHalfWidth, 0f, 0f)),
-    ]);
+    public static readonly RigDefinition Definition = new(Bones());
+
+    /// <summary>The bone of fold <paramref name="fold"/> (0 at the middle) of the left or right drape.</summary>
+    public static string FoldBone(bool isLeft, int fold) => (isLeft ? "FoldL" : "FoldR") + fold;
+
+    /// <summary>Where fold <paramref name="fold"/> of the right drape hangs shut (the left mirrors it).</summary>
+    public static float ShutX(int fold) => FoldRadius + (fold * (PanelHalfWidth * 2f - (2f * FoldRadius)) / (FoldsPerPanel - 1));
+
+    /// <summary>Where it gathers once open.</summary>
+    public static float GatheredX(int fold) => GatheredOuter - ((FoldsPerPanel - 1 - fold) * GatheredSpacing);
+
+    public static int FoldCount => FoldsPerPanel;
 
     public static Curtain Build(SceneObject parent, float z)
     {
@@ -65,32 +92,52 @@ public static class CurtainContent
         curtain.SuccessColor = SuccessColor;
         curtain.StarEmptyColor = StarEmpty;
         curtain.StarFilledColor = StarFilled;
-        SceneObject sign = Shapes.Box(root, "PassStateLabel", new Vec3(0f, RailHeight + 0.5f, 0f), new Vec3(1.6f, 0.35f, 0.1f), new Material(FailColor));
+        // The verdict and the stars over the rail; they shrink away as the camera comes up to them, before they could fill the picture.
+        SceneObject board = Shapes.Group(root, "Board", new Vec3(0f, RailHeight + SignAbove, 0f));
+        var shrink = board.AddComponent<ShrinkNearCamera>();
+        shrink.FullSizeDistance = BoardFullSizeDistance;
+        shrink.GoneDistance = BoardGoneDistance;
+        SceneObject sign = Shapes.Box(board, "PassStateLabel", Vec3.Zero, SignSize, new Material(FailColor));
         curtain.PassStateLabel = sign.GetComponent<MeshRenderer>()!;
-        curtain.FeedbackText = Shapes.Group(root, "FeedbackText", new Vec3(0f, RailHeight + 0.5f, -0.1f)).AddComponent<Text>();
+        curtain.FeedbackText = Shapes.Group(board, "FeedbackText", new Vec3(0f, 0f, -SignSize.Z)).AddComponent<Text>();
         curtain.FeedbackText.FontSize = FeedbackFontSize;
         for (int i = 0; i < 3; i++)
         {
-            SceneObject star = Shapes.Add(root, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * 0.5f, RailHeight + 1f, 0f), new Vec3(0.3f, 0.3f, 0.1f), new Material(StarEmpty));
+            SceneObject star = Shapes.Add(board, "Star" + (i + 1), PrimitiveShape.Sphere, new Vec3((i - 1) * StarSpacing, StarsAbove, 0f), StarSize, new Material(StarEmpty) { Glow = StarGlow });
             curtain.Stars.Add(star.GetComponent<MeshRenderer>()!);
         }
 
         return curtain;
     }
 
-    /// <summary>The rail, and on each panel a row of hanging folds from the rail down to just above the road.</summary>
+    private static RigBone[] Bones()
+    {
+        var bones = new RigBone[1 + (2 * FoldsPerPanel)];
+        bones[0] = new RigBone(Rail, -1, new Vec3(0f, RailHeight, 0f));
+        for (int i = 0; i < FoldsPerPanel; i++)
+        {
+            float z = i % 2 == 0 ? -FoldDepth : FoldDepth;
+            bones[1 + i] = new RigBone(FoldBone(true, i), 0, new Vec3(-ShutX(i), 0f, z));
+            bones[1 + FoldsPerPanel + i] = new RigBone(FoldBone(false, i), 0, new Vec3(ShutX(i), 0f, z));
+        }
+
+        return bones;
+    }
+
+    /// <summary>The rail, and on each fold's bone one hanging fold from the rail down to just above the road, light and dark in turn.</summary>
     private static FigureLook Look()
     {
         var dark = new Material(VelvetDark);
+        float railEnd = GatheredOuter + FoldRadius;
         FigureLook look = new FigureLook(Definition)
-            .Capsule(Rail, new Vec3(-(2f * PanelHalfWidth) - FoldRadius, 0f, 0f), new Vec3((2f * PanelHalfWidth) + FoldRadius, 0f, 0f), RailRadius, new Material(RailBrass));
-        float spacing = 2f * (PanelHalfWidth - FoldRadius) / (FoldsPerPanel - 1);
+            .Capsule(Rail, new Vec3(-railEnd, 0f, 0f), new Vec3(railEnd, 0f, 0f), RailRadius, new Material(RailBrass));
+        var top = new Vec3(0f, -FoldRadius, 0f);
+        var hem = new Vec3(0f, -RailHeight + PanelHem + FoldRadius, 0f);
         for (int i = 0; i < FoldsPerPanel; i++)
         {
-            float x = -PanelHalfWidth + FoldRadius + (i * spacing);
             Material? shade = i % 2 == 0 ? null : dark;
-            look.Capsule(PanelL, new Vec3(x, -FoldRadius, 0f), new Vec3(x, -RailHeight + PanelHem + FoldRadius, 0f), FoldRadius, shade);
-            look.Capsule(PanelR, new Vec3(x, -FoldRadius, 0f), new Vec3(x, -RailHeight + PanelHem + FoldRadius, 0f), FoldRadius, shade);
+            look.Capsule(FoldBone(true, i), top, hem, FoldRadius, shade);
+            look.Capsule(FoldBone(false, i), top, hem, FoldRadius, shade);
         }
 
         return look;
@@ -102,15 +149,31 @@ public static class CurtainContent
         controller.AddTrigger(AnimatorTags.IDLE);
         controller.AddTrigger(AnimatorTags.OPEN);
         controller.AddTrigger(AnimatorTags.CRASH);
-        int left = Definition.IndexOf(PanelL);
-        int right = Definition.IndexOf(PanelR);
         AddState(controller, AnimatorTags.IDLE, new PoseClip());
-        AddState(controller, AnimatorTags.OPEN, new KeyframeClip(OpenLength, false)
-            .AddOffsetKey(left, 0f, Vec3.Zero).AddOffsetKey(left, OpenLength, new Vec3(-OpenSlide, 0f, 0f))
-            .AddOffsetKey(right, 0f, Vec3.Zero).AddOffsetKey(right, OpenLength, new Vec3(OpenSlide, 0f, 0f)));
-        AddState(controller, AnimatorTags.CRASH, new KeyframeClip(CrashLength, false)
-            .AddRotationKey(left, 0f, Quat.Identity).AddRotationKey(left, CrashLength, Quat.Euler(80f, 0f, -10f))
-            .AddRotationKey(right, 0f, Quat.Identity).AddRotationKey(right, CrashLength, Quat.Euler(80f, 0f, 10f)));
+        var open = new KeyframeClip(OpenLength, false);
+        var crash = new KeyframeClip(CrashLength, false);
+        for (int i = 0; i < FoldsPerPanel; i++)
+        {
+            float slide = GatheredX(i) - ShutX(i);
+
+            // The inner folds are pulled farthest, so they lean in most at the hem.
+            float lean = GatheredLean * (FoldsPerPanel - i) / FoldsPerPanel;
+            for (int side = 0; side < 2; side++)
+            {
+                bool isLeft = side == 0;
+                float sign = isLeft ? -1f : 1f;
+                int bone = Definition.IndexOf(FoldBone(isLeft, i));
+                open.AddOffsetKey(bone, 0f, Vec3.Zero)
+                    .AddOffsetKey(bone, OpenLength * OpenEaseTime, new Vec3(sign * slide * OpenEaseTravel, 0f, 0f))
+                    .AddOffsetKey(bone, OpenLength, new Vec3(sign * slide, 0f, 0f))
+                    .AddRotationKey(bone, 0f, Quat.Identity)
+                    .AddRotationKey(bone, OpenLength, Quat.Euler(0f, 0f, sign * lean));
+                crash.AddRotationKey(bone, 0f, Quat.Identity).AddRotationKey(bone, CrashLength, Quat.Euler(80f, 0f, sign * -10f));
+            }
+        }
+
+        AddState(controller, AnimatorTags.OPEN, open);
+        AddState(controller, AnimatorTags.CRASH, crash);
         return controller;
     }
 

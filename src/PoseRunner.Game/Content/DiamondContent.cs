@@ -64,6 +64,7 @@ public static class DiamondContent
         sparkle.ConeAngle = 180f;
         sparkle.StartColor = CourseColors.Diamond;
         pickup.CollectEffect = sparkle;
+        pickup.Twinkle = EffectContent.DiamondTwinkle(diamond);
 
         var glitter = diamond.CreateChild("GroundEffect").AddComponent<ParticleEffect>();
         glitter.Duration = 0.5f;

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
@@ -13,6 +14,67 @@ public static class EffectContent
     private static readonly Color32 Burst = new(255, 150, 220, 255);
     private static readonly Color32 Rose = new(220, 20, 60, 255);
     private static readonly Color32 WindStreak = new(215, 200, 255, 110);
+    private static readonly Color32 GreenSpark = new(190, 255, 180, 255);
+    private static readonly Color32 Glint = new(255, 255, 255, 255);
+    private static readonly Color32 Celebration = new(255, 215, 110, 255);
+
+    // Effects added for the look draw from a source of their own, so the game's seeded draws stay as they were.
+    private const ulong LooksSeed = 0x5EED_F00DUL;
+
+    /// <summary>The random source of an effect that is there for the look alone.</summary>
+    public static RandomSource LooksRandom() => new(LooksSeed);
+
+    /// <summary>The pop of a Green grade: bright green sparks bursting out of the dancer and falling away.</summary>
+    public static ParticleEffect GreenBurst(SceneObject parent)
+    {
+        ParticleEffect effect = Add(parent, "GreenBurst", new Vec3(0f, 1f, 0f));
+        effect.Random = LooksRandom();
+        effect.Duration = 0.1f;
+        effect.BurstCount = 36;
+        effect.MaxParticles = 36;
+        effect.StartLifetime = 0.5f;
+        effect.StartSpeed = 2.6f;
+        effect.StartSize = 0.14f;
+        effect.ConeAngle = 180f;
+        effect.ShapeRadius = 0.25f;
+        effect.StartColor = GreenSpark;
+        effect.Gravity = new Vec3(0f, -3f, 0f);
+        return effect;
+    }
+
+    /// <summary>A few large, slow glints with a diamond's collect sparkle.</summary>
+    public static ParticleEffect DiamondTwinkle(SceneObject parent)
+    {
+        ParticleEffect effect = Add(parent, "Twinkle", Vec3.Zero);
+        effect.Random = LooksRandom();
+        effect.Duration = 0.1f;
+        effect.BurstCount = 5;
+        effect.MaxParticles = 5;
+        effect.StartLifetime = 0.35f;
+        effect.StartSpeed = 0.9f;
+        effect.StartSize = 0.2f;
+        effect.ConeAngle = 180f;
+        effect.StartColor = Glint;
+        return effect;
+    }
+
+    /// <summary>Gold confetti bursting high over the podium as the dancer reaches it, drifting down over her.</summary>
+    public static ParticleEffect PodiumCelebration(SceneObject parent)
+    {
+        ParticleEffect effect = Add(parent, "Celebration", new Vec3(0f, 4.5f, 0f));
+        effect.Random = LooksRandom();
+        effect.Duration = 0.1f;
+        effect.BurstCount = 90;
+        effect.MaxParticles = 90;
+        effect.StartLifetime = 2.6f;
+        effect.StartSpeed = 4f;
+        effect.StartSize = 0.13f;
+        effect.ConeAngle = 180f;
+        effect.ShapeRadius = 0.4f;
+        effect.StartColor = Celebration;
+        effect.Gravity = new Vec3(0f, -2.2f, 0f);
+        return effect;
+    }
 
     /// <summary>Sparkles around the dancer after a grade; shown and hidden by switching its object.</summary>
     public static SceneObject CorrectFx(SceneObject parent)

@@ -34,6 +34,8 @@ public static class GameSceneBuilder
         InputContent.Build(root, hub);
         hub.JsonConverter = AddManager<JsonConverter>(root, "JsonConverter");
         hub.SoundManager = BuildSoundManager(root);
+        hub.MomentSoundPlayer = BuildMomentSoundPlayer(root);
+        hub.MusicPlayer = BuildMusicPlayer(root);
         hub.PlayerManager = AddManager<PlayerManager>(root, "PlayerManager");
         hub.PlayerCustomization = CustomizationContent.Build(root);
         hub.DiamondManager = DiamondContent.BuildManager(root);
@@ -62,6 +64,24 @@ public static class GameSceneBuilder
 
     internal static T AddManager<T>(SceneObject root, string name) where T : Component, new() =>
         root.CreateChild(name).AddComponent<T>();
+
+    private static MomentSoundPlayer BuildMomentSoundPlayer(SceneObject root)
+    {
+        var player = AddManager<MomentSoundPlayer>(root, "MomentSoundPlayer");
+        player.MomentAudioSource = player.SceneObject.CreateChild("MomentAudioSource").AddComponent<AudioSource>();
+        player.PickupAudioSource = player.SceneObject.CreateChild("PickupAudioSource").AddComponent<AudioSource>();
+        player.MomentAudioClips = SoundBank.MomentClips();
+        return player;
+    }
+
+    private static MusicPlayer BuildMusicPlayer(SceneObject root)
+    {
+        var player = AddManager<MusicPlayer>(root, "MusicPlayer");
+        player.MusicAudioSource = player.SceneObject.CreateChild("MusicAudioSource").AddComponent<AudioSource>();
+        player.MenuMusic = MusicBank.Menu();
+        player.CourseMusic = MusicBank.Course();
+        return player;
+    }
 
     private static SoundManager BuildSoundManager(SceneObject root)
     {

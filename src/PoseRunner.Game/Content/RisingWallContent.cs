@@ -21,6 +21,7 @@ public static class RisingWallContent
     {
         SceneObject root = scene.CreateTemplate("DynamicWall");
         var wall = root.AddComponent<DynamicWall>();
+        ShadowContent.UnderProp(root, ShadowContent.Wall);
         var panel = new Material(CourseColors.RisingPanel);
         var frame = new Material(CourseColors.WallFrame);
         wall.Graphic = Shapes.Group(root, "Graphic", DynamicWall.DownPosition);

@@ -39,6 +39,7 @@ public static class RotatingWallContent
         var wall = root.AddComponent<RotatingWall>();
         wall.RotateSpeed = halfTurnSeconds;
         wall.TargetHeight = TargetHeight;
+        ShadowContent.UnderProp(root, ShadowContent.RotatingWall);
         wall.Graphic = Shapes.Group(root, "Graphic", new Vec3(0f, HubHeight, 0f));
         var panel = new Material(CourseColors.RotatingPanel);
         var frame = new Material(CourseColors.WallFrame);

@@ -16,6 +16,10 @@ public static class SilhouetteContent
 {
     private const float NeutralBlend = 0.5f;
 
+    // The fill glows flat in the grade colour; the rim round it (and round each limb in front of the body) glows lighter in the same colour.
+    private const float RimWidth = 0.045f;
+    private const float RimLift = 0.55f;
+
     // A thin ray, one unit long before the silhouette stretches it back to the runner.
     private static readonly Vec3 BeamSize = new(0.06f, 0.06f, 1f);
 
@@ -42,8 +46,8 @@ public static class SilhouetteContent
         figure.Transform.LocalRotation = Quat.Euler(0f, 180f, 0f);
         var rig = figure.AddComponent(new Rig(DancerRig.Definition));
 
-        // The glowing body the player reads: the dancer's own shape in the one grade colour.
-        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = 1f }));
+        // The body the player reads: the dancer's own shape in the one grade colour, ringed by its glowing rim.
+        silhouette.Mesh = figure.AddComponent(new RigFigure(DancerLook.Plain(), new Material(GradeColors.SilhouetteMiss) { Glow = 1f, RimWidth = RimWidth, RimLift = RimLift }));
 
         var animator = root.AddComponent<Animator>();
         animator.Controller = controller;

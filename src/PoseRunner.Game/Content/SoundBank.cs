@@ -32,14 +32,25 @@ public static class SoundBank
         Synth("LevelWin", Waveform.Triangle, 0.45f, (659f, 0.1f), (784f, 0.1f), (988f, 0.1f), (1319f, 0.4f)),
     ];
 
-    private enum Waveform
-    {
-        Sine,
-        Square,
-        Triangle,
-    }
+    /// <summary>By <see cref="Core.MomentSounds"/>: bright and rising for success, a soft dip for a near miss, a crunch for a break.</summary>
+    public static AudioClip[] MomentClips() =>
+    [
+        Pluck("Perfect", Waveform.Triangle, 0.42f, 9f, (1047f, 0.06f), (1319f, 0.06f), (1568f, 0.06f), (2093f, 0.22f)),
+        Pluck("Near", Waveform.Triangle, 0.35f, 10f, (784f, 0.08f), (659f, 0.16f)),
+        Pluck("Break", Waveform.Noise, 0.5f, 14f, (1f, 0.28f)),
+        Pluck("Diamond", Waveform.Sine, 0.32f, 16f, (2349f, 0.05f), (3136f, 0.14f)),
+        Pluck("BonusBlock", Waveform.Triangle, 0.4f, 8f, (659f, 0.05f), (988f, 0.05f), (1319f, 0.16f)),
+        Pluck("Confetti", Waveform.Noise, 0.35f, 22f, (1f, 0.09f), (0f, 0.03f), (1f, 0.09f), (0f, 0.03f), (1f, 0.2f)),
+    ];
 
-    private static AudioClip Synth(string name, Waveform waveform, float volume, params (float Hertz, float Seconds)[] notes)
+    /// <summary>Notes that ring and die away: each decays by e every 1/<paramref name="decay"/> seconds from its start.</summary>
+    private static AudioClip Pluck(string name, Waveform waveform, float volume, float decay, params (float Hertz, float Seconds)[] notes) =>
+        Synth(name, waveform, volume, decay, notes);
+
+    private static AudioClip Synth(string name, Waveform waveform, float volume, params (float Hertz, float Seconds)[] notes) =>
+        Synth(name, waveform, volume, 0f, notes);
+
+    private static AudioClip Synth(string name, Waveform waveform, float volume, float decay, (float Hertz, float Seconds)[] notes)
     {
         int total = 0;
         foreach ((_, float seconds) in notes)
@@ -55,8 +66,8 @@ public static class SoundBank
             for (int i = 0; i < length; i++)
             {
                 float t = i / (float)SampleRate;
-                float envelope = MathF.Min(1f, i / 120f) * MathF.Min(1f, (length - i) / 400f);
-                float value = hertz <= 0f ? 0f : Wave(waveform, hertz * t);
+                float envelope = MathF.Min(1f, i / 120f) * MathF.Min(1f, (length - i) / 400f) * MathF.Exp(-decay * t);
+                float value = hertz <= 0f ? 0f : Wave(waveform, hertz * t, offset + i);
                 samples[offset + i] = (short)(value * envelope * volume * short.MaxValue);
             }
 
@@ -66,14 +77,25 @@ public static class SoundBank
         return new AudioClip(name, SampleRate, samples);
     }
 
-    private static float Wave(Waveform waveform, float cycles)
+    /// <summary>One sample of <paramref name="waveform"/>, <paramref name="cycles"/> into the note; noise hashes the sample's <paramref name="index"/> instead.</summary>
+    internal static float Wave(Waveform waveform, float cycles, int index)
     {
         float phase = cycles - MathF.Floor(cycles);
         return waveform switch
         {
+            Waveform.Noise => Hash(index),
             Waveform.Square => phase < 0.5f ? 1f : -1f,
             Waveform.Triangle => 1f - (4f * MathF.Abs(phase - 0.5f)),
             _ => MathF.Sin(2f * MathF.PI * phase),
         };
+    }
+
+    /// <summary>A value in [-1, 1) that looks random from one index to the next.</summary>
+    private static float Hash(int index)
+    {
+        uint x = (uint)index * 747796405u + 2891336453u;
+        x = ((x >> (int)((x >> 28) + 4u)) ^ x) * 277803737u;
+        x = (x >> 22) ^ x;
+        return (x / 2147483648f) - 1f;
     }
 }

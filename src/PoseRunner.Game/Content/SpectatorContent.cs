@@ -52,6 +52,7 @@ public static class SpectatorContent
         figure.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
         figure.AddComponent(new Rig(DancerRig.Definition));
         figure.AddComponent(look ?? SpectatorLook.Figure());
+        ShadowContent.UnderFigure(figure, ShadowContent.Spectator);
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;
         return animator;

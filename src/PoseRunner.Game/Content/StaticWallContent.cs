@@ -74,6 +74,7 @@ public static class StaticWallContent
         SceneObject root = scene.CreateTemplate(name);
         var wall = root.AddComponent<StaticWall>();
         wall.CanBlendByInput = true;
+        ShadowContent.UnderProp(root, ShadowContent.Wall);
         var panel = new Material(CourseColors.WallPanel);
         var frame = new Material(CourseColors.WallFrame);
         Material[] rims = [new(RimColors[0]), new(RimColors[1]), new(RimColors[2])];

@@ -24,6 +24,8 @@ public sealed class GameManager : CustomBehaviour
     public UIManager UIManager = null!;
     public JsonConverter JsonConverter = null!;
     public SoundManager SoundManager = null!;
+    public MomentSoundPlayer MomentSoundPlayer = null!;
+    public MusicPlayer MusicPlayer = null!;
     public InputManager InputManager = null!;
     public PlayerManager PlayerManager = null!;
     public LevelManager LevelManager = null!;
@@ -164,6 +166,10 @@ public sealed class GameManager : CustomBehaviour
         CameraManager.Initialize(this);
         UIManager.Initialize(this);
         Confetti.Initialize(this);
+
+        // Last: they only listen, and play nothing the game's rules depend on.
+        MomentSoundPlayer.Initialize(this);
+        MusicPlayer.Initialize(this);
     }
 
     public void StartGame() => mOnStartGame.Raise(Scene.Errors);

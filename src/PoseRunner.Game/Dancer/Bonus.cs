@@ -1,3 +1,4 @@
+using System.Globalization;
 using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Physics;
@@ -5,6 +6,7 @@ using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Services;
 using PoseRunner.Engine.Tweening;
+using PoseRunner.Engine.UI;
 using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.Dancer;
@@ -13,7 +15,7 @@ namespace PoseRunner.Game.Dancer;
 /// One block of the bonus road, at a shuffled height. Passing through it collects a heart for
 /// the multiplier; passing it in any way (through it, or beside it) starts the next bonus pose,
 /// once. The block tagged "BonusFinish" instead ends the bonus road, once; it uses no particles
-/// and changes no pose.
+/// and changes no pose. Each block's face shows the multiplier it can still bring.
 /// </summary>
 public sealed class Bonus : CustomBehaviour
 {
@@ -36,10 +38,16 @@ public sealed class Bonus : CustomBehaviour
 
     public bool UseParticle = true;
 
+    /// <summary>On the block's face: the multiplier it brings if every block from here on is collected; none on the gate.</summary>
+    public Text? MultiplierLabel;
+
     private bool mHit;
     private bool mFinish;
     private bool mPoseChanged;
     private Vec3 mHeartInitialPos;
+
+    // "x2", "x3"… made once per multiplier, so relabelling allocates nothing once each has been shown.
+    private Dictionary<int, string> mMultiplierLabels = [];
 
     // Kept per copy: a method group handed to OnComplete allocates a delegate each time.
     private Action mHideHeart = null!;
@@ -48,7 +56,11 @@ public sealed class Bonus : CustomBehaviour
 
     public bool IsPoseChanged => mPoseChanged;
 
-    public override void Awake() => mHideHeart = HideHeart;
+    public override void Awake()
+    {
+        mHideHeart = HideHeart;
+        mMultiplierLabels = [];
+    }
 
     public override void Initialize(GameManager gameManager)
     {
@@ -128,11 +140,61 @@ public sealed class Bonus : CustomBehaviour
             return;
         }
 
+        ShowMultiplier();
+
         if (Hub.PlayerController.Player.Transform.Position.Z > Target!.Transform.Position.Z + PassedBeyond)
         {
             StartNextBonusPose();
             mPoseChanged = true;
         }
+    }
+
+    /// <summary>
+    /// Counts what is already collected and the blocks still to come before this one, as if all
+    /// of them are collected: a block missed lowers the multiplier every later block shows.
+    /// </summary>
+    private void ShowMultiplier()
+    {
+        if (MultiplierLabel is null)
+        {
+            return;
+        }
+
+        List<Bonus> blocks = Hub.RoadManager.GetCurrentFinishLine().BonusList;
+        int collected = 0;
+        int before = 0;
+        bool isOnThisRoad = false;
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            Bonus block = blocks[i];
+            if (ReferenceEquals(block, this))
+            {
+                isOnThisRoad = true;
+            }
+            else if (block.UseParticle && block.mHit)
+            {
+                collected++;
+            }
+            else if (block.UseParticle && !isOnThisRoad && !block.mPoseChanged)
+            {
+                before++;
+            }
+        }
+
+        if (!isOnThisRoad)
+        {
+            return;
+        }
+
+        var multipliers = Hub.RemoteConfigManager.GetBonusRoadMultipliers();
+        int multiplier = multipliers[Math.Min(collected + before + 1, multipliers.Count - 1)];
+        if (!mMultiplierLabels.TryGetValue(multiplier, out string? label))
+        {
+            label = "x" + multiplier.ToString(CultureInfo.InvariantCulture);
+            mMultiplierLabels.Add(multiplier, label);
+        }
+
+        MultiplierLabel.Value = label;
     }
 
     private void StartNextBonusPose() => Hub.PlayerController.PlayNextBonusRoadAnimation(Hub.RoadManager.IncreasedPassedBonusIndex());

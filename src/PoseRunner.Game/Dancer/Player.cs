@@ -179,6 +179,11 @@ public sealed class Player : CustomBehaviour
     {
         SendObstacleMatchDataToVentrel(matchType, obstacleType);
         PlayerInteraction.ActivateCorrectFx();
+        if (matchType == MatchTypes.Green)
+        {
+            PlayerInteraction.GreenBurst?.Play();
+        }
+
         if (obstacleType == ObstacleTypes.StaticWall)
         {
             Hud.ShowMatchFeedback(matchType);

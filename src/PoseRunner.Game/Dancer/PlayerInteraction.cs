@@ -1,5 +1,6 @@
 using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.Tweening;
 using PoseRunner.Game.Core;
@@ -44,6 +45,9 @@ public sealed class PlayerInteraction : CustomBehaviour
     public bool IsActiveIK;
 
     public SceneObject CorrectFx = null!;
+
+    /// <summary>Bursts from the dancer on every Green grade.</summary>
+    public ParticleEffect? GreenBurst;
 
     /// <summary>The course poses by <see cref="PoseStates"/> value; entry 0 is the neutral pose.</summary>
     public List<PoseProperties> PosePropertiesList = [];

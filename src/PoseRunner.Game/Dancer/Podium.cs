@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Game.Core;
 
 namespace PoseRunner.Game.Dancer;
@@ -6,6 +7,9 @@ namespace PoseRunner.Game.Dancer;
 public sealed class Podium : CustomBehaviour
 {
     public List<Audience> Audiences = [];
+
+    /// <summary>Confetti bursting over the podium as the dancer reaches it.</summary>
+    public ParticleEffect? Celebration;
 
     public override void Initialize(GameManager gameManager)
     {
@@ -35,7 +39,11 @@ public sealed class Podium : CustomBehaviour
         }
     }
 
-    private void OnBonusRoadFinished(int multiplier) => ReactAudiences();
+    private void OnBonusRoadFinished(int multiplier)
+    {
+        ReactAudiences();
+        Celebration?.Play();
+    }
 
     private void OnResetGame(Panels openPanel) => ResetAudiences();
 }

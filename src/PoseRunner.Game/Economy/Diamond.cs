@@ -15,6 +15,9 @@ public sealed class Diamond : CustomBehaviour
 {
     public ParticleEffect DiamondParticleAnim = null!;
     public ParticleEffect CollectEffect = null!;
+
+    /// <summary>A few bright glints with the collect sparkle, for the look alone.</summary>
+    public ParticleEffect? Twinkle;
     public SceneObject Graphic = null!;
     public SceneObject Line = null!;
 
@@ -65,6 +68,7 @@ public sealed class Diamond : CustomBehaviour
         mIsCollected = true;
         Graphic.SetActive(false);
         CollectEffect.Play();
+        Twinkle?.Play();
         Hub.DiamondManager.DiamondGained(1);
         Hub.DiamondValueChanged(1);
         Hub.DiamondManager.DiamondCollected(this);

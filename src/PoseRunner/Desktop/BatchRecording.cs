@@ -7,7 +7,7 @@ namespace PoseRunner.Desktop;
 /// <summary>
 /// For the benchmark: with <see cref="EnvironmentVariable"/> set to a file name, every
 /// <see cref="Every"/>th 3D frame is written to that file as the driver is given it (the view,
-/// each vertex batch as sent, whether it wrote depth, the backdrop, every particle dot, and the
+/// each vertex batch as sent, whether it wrote depth, the backdrop, every contact shadow and particle dot, and the
 /// UI's vertices as raylib batched them), so a bare raylib program can replay the same work and
 /// show what the drawing itself costs, apart from the game. The UI is drawn through a batch of
 /// its own while a frame is written, large enough that only the recording empties it. The file is
@@ -49,6 +49,9 @@ public sealed unsafe class BatchRecording : IDisposable
         Ui,
 
         EndFrame,
+
+        /// <summary>A contact shadow: centre, half width, half depth, opacity.</summary>
+        Shadow,
     }
 
     /// <summary>True between <see cref="BeginFrame"/> and <see cref="EndFrame"/> of a frame that is written.</summary>
@@ -115,6 +118,20 @@ public sealed unsafe class BatchRecording : IDisposable
         {
             mOut.Write((byte)Tag.Backdrop);
         }
+    }
+
+    public void Shadow(Vector3 centre, float halfWidth, float halfDepth, byte alpha)
+    {
+        if (!IsWriting)
+        {
+            return;
+        }
+
+        mOut.Write((byte)Tag.Shadow);
+        Write(centre);
+        mOut.Write(halfWidth);
+        mOut.Write(halfDepth);
+        mOut.Write(alpha);
     }
 
     public void Dot(Vector3 centre, float size, Color color)

@@ -231,6 +231,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             mKeys.Clear();
+            mAudio?.Update();
             mTimings.Lap(FramePass.Step);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);

@@ -12,8 +12,11 @@ public enum FramePass
     /// <summary>Moving the skinned bodies in sight to their pose, on the CPU.</summary>
     Skinning,
 
-    /// <summary>Backdrop, floor, shapes, figures and world labels into the picture.</summary>
+    /// <summary>Backdrop, floor, shapes, figures and world labels into the picture (all but the shadows, drawn between the opaque and translucent shapes).</summary>
     Scene3D,
+
+    /// <summary>The contact shadows on the ground.</summary>
+    Shadows,
 
     Particles,
 

@@ -86,6 +86,7 @@ public sealed class FrameTimings
         mLastGameFrameStart = isGameFrame ? mMark : 0;
         mFrameStart = mMark;
         mIsGameFrame = isGameFrame;
+        Array.Clear(mFrameTicks);
         if (isGameFrame && mGen2AtGameStart < 0)
         {
             mGen2AtGameStart = GC.CollectionCount(2);
@@ -109,7 +110,8 @@ public sealed class FrameTimings
 
         long now = Stopwatch.GetTimestamp();
         mTicks[(int)pass] += now - mMark;
-        mFrameTicks[(int)pass] = now - mMark;
+        // A pass may be lapped twice in a frame (the 3D pass is split by the shadows).
+        mFrameTicks[(int)pass] += now - mMark;
         mMark = now;
         if (pass == FramePass.Swap)
         {

@@ -6,13 +6,16 @@ namespace PoseRunner.Desktop;
 /// <summary>
 /// Audio sources played through raylib. Each clip becomes a raylib sound the first time it is
 /// played; each source plays through its own alias of that sound, so two sources sharing a clip
-/// do not cut each other off, and a source's new clip cuts only its own last one.
+/// do not cut each other off, and a source's new clip cuts only its own last one. A looping
+/// source's clip is started again by <see cref="Update"/> each time it ends.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> mClipSounds = [];
     private readonly Dictionary<(AudioSource Source, AudioClip Clip), Sound> mVoices = [];
     private readonly Dictionary<AudioSource, Sound> mPlaying = [];
+    private readonly List<AudioSource> mLooping = [];
+    private bool mIsPaused;
 
     private RaylibAudioOutput()
     {
@@ -44,19 +47,42 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
         Raylib.PlaySound(voice);
         mPlaying[source] = voice;
+        if (source.IsLooping)
+        {
+            mLooping.Add(source);
+        }
     }
 
     public void Stop(AudioSource source)
     {
+        mLooping.Remove(source);
         if (mPlaying.Remove(source, out Sound voice))
         {
             Raylib.StopSound(voice);
         }
     }
 
+    /// <summary>Once a frame: a looping source whose clip has ended starts it again.</summary>
+    public void Update()
+    {
+        if (mIsPaused)
+        {
+            return;
+        }
+
+        for (int i = 0; i < mLooping.Count; i++)
+        {
+            if (mPlaying.TryGetValue(mLooping[i], out Sound voice) && !Raylib.IsSoundPlaying(voice))
+            {
+                Raylib.PlaySound(voice);
+            }
+        }
+    }
+
     /// <summary>Holds every playing sound where it is, for the pause.</summary>
     public void PauseAll()
     {
+        mIsPaused = true;
         foreach (Sound voice in mPlaying.Values)
         {
             Raylib.PauseSound(voice);
@@ -65,6 +91,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void ResumeAll()
     {
+        mIsPaused = false;
         foreach (Sound voice in mPlaying.Values)
         {
             Raylib.ResumeSound(voice);

@@ -14,8 +14,8 @@ namespace PoseRunner.Desktop;
 /// Draws a scene's 3D picture into the window's letterbox, seen through its main camera: every
 /// enabled mesh renderer and rig figure on an active object and the floor (opaque shapes first,
 /// near to far, then the backdrop where nothing hides it, then the translucent shapes from far to
-/// near without writing depth; a figure takes part in the opaque pass with its opaque parts and in
-/// the translucent pass with the rest), the text labels that stand in the scene outside any
+/// near without writing depth, the contact shadows on the ground first; a figure takes part in
+/// the opaque pass with its opaque parts and in the translucent pass with the rest), the text labels that stand in the scene outside any
 /// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
 /// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
 /// <see cref="SupersampledPicture"/>); at <see cref="RenderQuality.Low"/> it is drawn straight into
@@ -29,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly SupersampledPicture mPicture;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
+    private readonly ShadowPainter mShadowPainter = new();
+    private readonly Backdrop mBackdrop = new();
     private readonly WorldLabelRenderer mLabels;
     private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
 
@@ -37,6 +39,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Component> mTranslucent = [];
     private readonly List<RigFigure> mBodies = [];
     private readonly List<ParticleEffect> mEffects = [];
+    private readonly List<ContactShadow> mShadows = [];
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
     private RenderQuality mQuality = RenderQuality.High;
@@ -104,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
     {
         mPainter.Dispose();
         mParticles.Dispose();
+        mShadowPainter.Dispose();
         mLabels.Dispose();
         mPicture.Dispose();
         mRecording?.Dispose();
@@ -164,8 +168,11 @@ public sealed class SceneRenderer : IDisposable
         var floor = new Vec3(position.X, StageLook.FloorHeight, position.Z);
         mPainter.Draw(PrimitiveShape.Plane, RenderSpace.Model(floor, Quat.Identity, new Vec3(StageLook.FloorScale, 1f, StageLook.FloorScale)), StageLook.Floor, 0f);
         mPainter.Flush();
-        Backdrop.DrawBehind(view, camera.FarClip);
+        mBackdrop.DrawBehind(view, camera.FarClip);
         mRecording?.Backdrop();
+        timings.Lap(FramePass.Scene3D);
+        mShadowPainter.Draw(mShadows, view, mRecording);
+        timings.Lap(FramePass.Shadows);
         mRecording?.BeginTranslucentPass();
 
         SortByDistance(mTranslucent, eye, isFarthestFirst: true);
@@ -218,6 +225,7 @@ public sealed class SceneRenderer : IDisposable
         mTranslucent.Clear();
         mBodies.Clear();
         mEffects.Clear();
+        mShadows.Clear();
         mWorldLabels.Clear();
         IReadOnlyList<SceneObject> roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++)
@@ -259,6 +267,10 @@ public sealed class SceneRenderer : IDisposable
             else if (component is ParticleEffect effect && effect.ParticleCount > 0)
             {
                 mEffects.Add(effect);
+            }
+            else if (component is ContactShadow shadow)
+            {
+                mShadows.Add(shadow);
             }
         }
 

@@ -69,7 +69,9 @@ public sealed unsafe class ShapeBatch : IDisposable
     /// A skinned body already placed in the scene's space: its vertices turned into raylib's (which
     /// mirrors them, so the triangles are rewound), each coloured by its slot.
     /// </summary>
-    public void AddBody(ReadOnlySpan<Vec3> positions, ReadOnlySpan<Vec3> normals, ReadOnlySpan<byte> slots, ReadOnlySpan<ushort> triangles, ReadOnlySpan<uint> slotColours, ReadOnlySpan<float> slotGlows)
+    /// <param name="grow">Moves every vertex this far out along its normal, for a body's rim drawn as a grown copy behind it.</param>
+    /// <param name="shift">Then moves the whole body by this, in the scene's space.</param>
+    public void AddBody(ReadOnlySpan<Vec3> positions, ReadOnlySpan<Vec3> normals, ReadOnlySpan<byte> slots, ReadOnlySpan<ushort> triangles, ReadOnlySpan<uint> slotColours, ReadOnlySpan<float> slotGlows, float grow = 0f, Vec3 shift = default)
     {
         int vertices = positions.Length;
         if (mVertexCount + vertices > ChunkVertices || mIndexCount + triangles.Length > ChunkIndices)
@@ -84,8 +86,8 @@ public sealed unsafe class ShapeBatch : IDisposable
         var toColours = new Span<uint>((uint*)chunk.Colors + mVertexCount, vertices);
         for (int i = 0; i < vertices; i++)
         {
-            Vec3 p = positions[i];
             Vec3 n = normals[i];
+            Vec3 p = positions[i] + (n * grow) + shift;
             int at = i * 3;
             to[at] = p.X;
             to[at + 1] = p.Y;

@@ -18,6 +18,12 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public sealed class ShapePainter : IDisposable
 {
+    /// <summary>
+    /// Of the rim's width: how far a rim sits behind its fill, so the fill wins the depth test
+    /// everywhere but round the outline, even where one limb lies a little behind another.
+    /// </summary>
+    private const float RimPushBack = 4f;
+
     private readonly PrimitiveMeshes mMeshes = new();
     private readonly CapsuleMeshes mCapsules = new();
     private readonly LitShader? mPixelLit;
@@ -123,6 +129,10 @@ public sealed class ShapePainter : IDisposable
             }
 
             mBatch.AddBody(figure.SkinnedPositions, figure.SkinnedNormals, body.Slots, body.Indices, mSlotColours, mSlotGlows);
+            if (figure.Material.RimWidth > 0f)
+            {
+                AddBodyRim(figure, body);
+            }
         }
 
         int count = figure.PartCount;
@@ -149,24 +159,12 @@ public sealed class ShapePainter : IDisposable
             }
 
             PrimitiveShape shape = figure.Look.GetPart(i).Shape;
-            UnitMesh mesh;
-            Vector3 extent;
-            if (shape == PrimitiveShape.Capsule)
+            Color32 c = material.Color;
+            AddPart(shape, part.Position, part.Rotation, size, new Color(c.R, c.G, c.B, c.A), material.Glow);
+            if (material.RimWidth > 0f)
             {
-                float thickness = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
-                int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, thickness * 0.5f));
-                mesh = mCapsules.For(size.Y, thickness, level, out float length);
-                extent = new Vector3(1f, length, 1f);
+                AddRim(shape, part, material);
             }
-            else
-            {
-                float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
-                mesh = mMeshes.Get(shape, PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f)));
-                extent = PrimitiveMeshes.Extent(shape);
-            }
-
-            var scale = new Vec3(size.X / extent.X, size.Y / extent.Y, size.Z / extent.Z);
-            Add(mesh, shape, RenderSpace.Model(part.Position, part.Rotation, scale), material);
         }
     }
 
@@ -187,6 +185,68 @@ public sealed class ShapePainter : IDisposable
         mPixelLit?.Unload();
         mVertexLit?.Unload();
     }
+
+    /// <summary>
+    /// The body again, every vertex moved out along its normal by the rim's width and the whole
+    /// set back from the eye, in the rim's colour: it shows only round the
+    /// outline, as wide on a thin arm as on the waist.
+    /// </summary>
+    private void AddBodyRim(RigFigure figure, SkinnedMesh body)
+    {
+        Engine.Rendering.Material material = figure.Material;
+        for (int slot = 0; slot < body.SlotCount; slot++)
+        {
+            Color32 fill = figure.BodyMaterialOf(slot).Color;
+            Color32 c = Color32.Lerp(fill, Color32.White, material.RimLift);
+            mSlotColours[slot] = ((uint)fill.A << 24) | ((uint)c.B << 16) | ((uint)c.G << 8) | c.R;
+            mSlotGlows[slot] = 1f;
+        }
+
+        Vector3 away = Vector3.Normalize(RenderSpace.Point(figure.Transform.Position) - mView.Eye) * (material.RimWidth * RimPushBack);
+        mBatch.AddBody(figure.SkinnedPositions, figure.SkinnedNormals, body.Slots, body.Indices, mSlotColours, mSlotGlows, material.RimWidth, new Vec3(away.X, away.Y, -away.Z));
+    }
+
+    /// <summary>One part of a figure, with the mesh that suits its proportions and size in the picture.</summary>
+    private void AddPart(PrimitiveShape shape, Vec3 position, Quat rotation, Vec3 size, Color color, float glow)
+    {
+        Vector3 centre = RenderSpace.Point(position);
+        UnitMesh mesh;
+        Vector3 extent;
+        if (shape == PrimitiveShape.Capsule)
+        {
+            float thickness = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+            int level = PrimitiveMeshes.LevelFor(mView.Pixels(centre, thickness * 0.5f));
+            mesh = mCapsules.For(size.Y, thickness, level, out float length);
+            extent = new Vector3(1f, length, 1f);
+        }
+        else
+        {
+            float round = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+            mesh = mMeshes.Get(shape, PrimitiveMeshes.LevelFor(mView.Pixels(centre, round * 0.5f)));
+            extent = PrimitiveMeshes.Extent(shape);
+        }
+
+        var scale = new Vec3(size.X / extent.X, size.Y / extent.Y, size.Z / extent.Z);
+        mBatch.Add(mesh, RenderSpace.Model(position, rotation, scale), color, glow, PrimitiveMeshes.IsFlat(shape));
+    }
+
+    /// <summary>
+    /// The part again, grown by the rim's width on every side and set back from the eye, so the
+    /// fill covers it wherever both are and it shows only round the outline, as wide on a thin arm
+    /// as on the body.
+    /// </summary>
+    private void AddRim(PrimitiveShape shape, in FigurePartPlacement part, Engine.Rendering.Material material)
+    {
+        float width = material.RimWidth;
+        Vec3 size = part.Size;
+        var grown = new Vec3(Grow(size.X, width), Grow(size.Y, width), Grow(size.Z, width));
+        Vector3 away = Vector3.Normalize(RenderSpace.Point(part.Position) - mView.Eye) * (width * RimPushBack);
+        Vec3 behind = part.Position + new Vec3(away.X, away.Y, -away.Z);
+        Color32 c = Color32.Lerp(material.Color, Color32.White, material.RimLift);
+        AddPart(shape, behind, part.Rotation, grown, new Color(c.R, c.G, c.B, material.Color.A), 1f);
+    }
+
+    private static float Grow(float size, float width) => size + (MathF.CopySign(2f * width, size));
 
     private void Add(UnitMesh mesh, PrimitiveShape shape, in Matrix4x4 model, Engine.Rendering.Material material)
     {

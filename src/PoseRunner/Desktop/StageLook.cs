@@ -1,5 +1,6 @@
 using System.Numerics;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Game.Content;
 using Raylib_cs;
 
 namespace PoseRunner.Desktop;
@@ -11,11 +12,11 @@ namespace PoseRunner.Desktop;
 /// </summary>
 public static class StageLook
 {
-    public static readonly Color BackdropTop = new(12, 4, 28, 255);
-    public static readonly Color BackdropBottom = new(60, 20, 96, 255);
+    public static readonly Color BackdropTop = Rgb(BackdropContent.Zenith);
+    public static readonly Color BackdropBottom = Rgb(BackdropContent.Horizon);
 
-    /// <summary>Far geometry fades to the backdrop's colour near the horizon.</summary>
-    public static readonly Vector3 FogColor = new(0.20f, 0.07f, 0.33f);
+    /// <summary>Far geometry fades to the backdrop's colour at the horizon.</summary>
+    public static readonly Vector3 FogColor = new(BackdropContent.Horizon.R / 255f, BackdropContent.Horizon.G / 255f, BackdropContent.Horizon.B / 255f);
     public const float FogStart = 45f;
     public const float FogEnd = 160f;
 
@@ -36,4 +37,6 @@ public static class StageLook
     public static readonly Vector3 RimLight = new(0.25f, 0.38f, 0.80f);
     public const float Shininess = 40f;
     public const float SpecularStrength = 0.35f;
+
+    private static Color Rgb(Color32 c) => new(c.R, c.G, c.B, c.A);
 }

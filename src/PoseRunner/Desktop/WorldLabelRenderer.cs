@@ -12,7 +12,8 @@ namespace PoseRunner.Desktop;
 /// by their alignment. A label's words go into a texture, in the UI's typeface, only when its
 /// <see cref="TextGraphic.Version"/> changes; its colour tints the card, so a recolour is free.
 /// A label is <see cref="TextGraphic.FontSize"/> hundredths of a world unit tall times its
-/// object's scale. Cards are depth tested against the scene and write no depth.
+/// object's scale. Cards write no depth; they are depth tested against the scene, except those
+/// <see cref="TextGraphic.IsInFrontOfScene"/>, drawn last over all of it.
 /// </summary>
 public sealed class WorldLabelRenderer : IDisposable
 {
@@ -41,18 +42,14 @@ public sealed class WorldLabelRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < labels.Count; i++)
-        {
-            TextGraphic label = labels[i];
-            Texture2D? texture = TextureOf(label);
-            if (texture is not null)
-            {
-                DrawCard(label, texture.Value, cameraRight, cameraUp);
-            }
-        }
-
+        DrawCards(labels, isInFrontOfScene: false, cameraRight, cameraUp);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawCards(labels, isInFrontOfScene: true, cameraRight, cameraUp);
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 
@@ -72,6 +69,24 @@ public sealed class WorldLabelRenderer : IDisposable
         int column = (int)alignment % 3;
         int row = (int)alignment / 3;
         return new Vector2(column * 0.5f, 1f - (row * 0.5f));
+    }
+
+    private void DrawCards(List<TextGraphic> labels, bool isInFrontOfScene, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        for (int i = 0; i < labels.Count; i++)
+        {
+            TextGraphic label = labels[i];
+            if (label.IsInFrontOfScene != isInFrontOfScene)
+            {
+                continue;
+            }
+
+            Texture2D? texture = TextureOf(label);
+            if (texture is not null)
+            {
+                DrawCard(label, texture.Value, cameraRight, cameraUp);
+            }
+        }
     }
 
     private Texture2D? TextureOf(TextGraphic label)

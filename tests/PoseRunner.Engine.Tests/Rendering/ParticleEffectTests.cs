@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Diagnostics;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
@@ -20,6 +21,21 @@ public sealed class ParticleEffectTests
         mEffect = mObject.AddComponent<ParticleEffect>();
         mEffect.Duration = 1f;
         mEffect.StartLifetime = 0.5f;
+    }
+
+    [Fact]
+    public void An_effect_with_a_random_source_of_its_own_draws_its_spread_from_that_alone()
+    {
+        var own = new RandomSource(3);
+        mEffect.Random = own;
+        mEffect.BurstCount = 10;
+        mEffect.ShapeRadius = 0.5f;
+        long sceneDraws = mScene.Random.DrawCount;
+
+        mEffect.Play();
+
+        Assert.Equal(sceneDraws, mScene.Random.DrawCount);
+        Assert.True(own.DrawCount > 0);
     }
 
     [Fact]

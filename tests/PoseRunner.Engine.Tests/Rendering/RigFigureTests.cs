@@ -133,6 +133,17 @@ public sealed class RigFigureTests
         Assert.Equal(0.8f, glowing.Copy().Glow);
     }
 
+    [Fact]
+    public void A_copied_material_keeps_its_rim()
+    {
+        // Each silhouette draws with its own copy of the template's material.
+        var rimmed = new Material(Color32.Green) { RimWidth = 0.04f, RimLift = 0.5f };
+
+        Material copy = rimmed.Copy();
+
+        Assert.Equal((0.04f, 0.5f), (copy.RimWidth, copy.RimLift));
+    }
+
     private static FigureLook Look() => new(Skeleton);
 
     private static RigFigure AddFigure(SceneObject owner, FigureLook look)

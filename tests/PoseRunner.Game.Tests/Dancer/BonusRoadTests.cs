@@ -22,7 +22,7 @@ public sealed class BonusRoadTests
     private FinishLine Finish => mRun.Hub.RoadManager.GetCurrentFinishLine();
 
     /// <summary>Runs the course's end and the bonus road, steering into the blocks marked in <paramref name="collect"/> and away from the others.</summary>
-    private void RideTheBonusRoad(bool[] collect)
+    private void RideTheBonusRoad(bool[] collect, Action? eachFrame = null)
     {
         mRun.StartRun();
         mRun.Press();
@@ -46,6 +46,7 @@ public sealed class BonusRoadTests
             }
 
             mRun.SteerToward(wanted);
+            eachFrame?.Invoke();
             waited += GameFixture.FrameTime;
         }
     }
@@ -105,6 +106,41 @@ public sealed class BonusRoadTests
         Assert.Equal(caption, heart.BonusText.Value);
         Assert.Equal(new Vec3(scale, scale, scale), heart.Hearth.Transform.LocalScale);
         Assert.Equal(mRun.Runner.Transform.Position.Z, heart.Transform.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true, true, true, true }, new[] { "x1", "x2", "x3", "x4", "x5" })]
+    [InlineData(new[] { false, true, true, false, true }, new[] { null, "x1", "x2", null, "x3" })]
+    [InlineData(new[] { false, false, false, false, true }, new[] { null, null, null, null, "x1" })]
+    public void Each_block_shows_the_multiplier_it_brings_when_reached_and_starts_as_a_climb_from_x1(bool[] collect, string?[] shownWhenCollected)
+    {
+        var shown = new string[FinaleContent.CollectibleBlockCount];
+        var atStart = new List<string>();
+        RideTheBonusRoad(collect, () =>
+        {
+            for (int i = 0; i < shown.Length; i++)
+            {
+                Bonus block = Finish.BonusList[i];
+                if (!block.IsHit)
+                {
+                    shown[i] = block.MultiplierLabel!.Value;
+                }
+            }
+
+            if (atStart.Count == 0)
+            {
+                atStart.AddRange(shown);
+            }
+        });
+
+        Assert.Equal(["x1", "x2", "x3", "x4", "x5"], atStart);
+        for (int i = 0; i < shown.Length; i++)
+        {
+            if (shownWhenCollected[i] is { } label)
+            {
+                Assert.Equal(label, shown[i]);
+            }
+        }
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Dancer;
@@ -85,4 +87,45 @@ public sealed class CurtainTests
         Assert.Equal("FAIL", curtain.FeedbackText.Value);
         Assert.Equal("Idle", curtain.CurtainAnimator.CurrentStateName);
     }
+
+    [Fact]
+    public void Opening_draws_the_drapes_apart_over_its_time_and_bunches_their_folds_at_the_sides()
+    {
+        RunnerScene run = Start(failAtObstacles: false);
+        run.StartRun();
+        Curtain curtain = run.Hub.RoadManager.GetCurrentFinishLine().Curtain;
+        Rig rig = curtain.GetComponent<Rig>()!;
+        var positions = new Vec3[rig.Definition.BoneCount];
+        var rotations = new Quat[rig.Definition.BoneCount];
+        float Gap()
+        {
+            rig.ComputeModelPose(positions, rotations);
+            return positions[Fold(rig, isLeft: false, 0)].X - positions[Fold(rig, isLeft: true, 0)].X;
+        }
+
+        float shut = Gap();
+        curtain.OpenCurtain();
+        var gaps = new List<float>();
+        for (int i = 0; i < 50; i++)
+        {
+            run.Game.Step();
+            gaps.Add(Gap());
+        }
+
+        Assert.Equal(2f * CurtainContent.ShutX(0), shut, 3);
+        for (int i = 1; i < gaps.Count; i++)
+        {
+            Assert.True(gaps[i] >= gaps[i - 1] - 1e-4f, $"The drapes closed again at frame {i}.");
+        }
+
+        // Well apart halfway through, fully gathered once the opening's time is over.
+        Assert.True(gaps[18] > shut + ((gaps[^1] - shut) * 0.5f));
+        Assert.Equal(2f * CurtainContent.GatheredX(0), gaps[^1], 2);
+        rig.ComputeModelPose(positions, rotations);
+        float outerSpacing = positions[Fold(rig, isLeft: false, 1)].X - positions[Fold(rig, isLeft: false, 0)].X;
+        float shutSpacing = CurtainContent.ShutX(1) - CurtainContent.ShutX(0);
+        Assert.True(outerSpacing < shutSpacing * 0.6f, $"Folds {outerSpacing} apart once open, {shutSpacing} shut.");
+    }
+
+    private static int Fold(Rig rig, bool isLeft, int fold) => rig.Definition.IndexOf(CurtainContent.FoldBone(isLeft, fold));
 }

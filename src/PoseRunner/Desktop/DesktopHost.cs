@@ -222,7 +222,6 @@ public sealed class DesktopHost : IDisposable
 
             mTimings.Lap(FramePass.Step);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             mRenderer.Draw(mSession.Scene, picture, mTimings);
             mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);

@@ -20,6 +20,8 @@ internal static unsafe class BatchReplay
 {
     private const int ChunkVertices = ushort.MaxValue;
     private const int IndexBuffer = 6;
+    private const int DisplayWidth = 1080;
+    private const int DisplayHeight = 2340;
 
     public readonly record struct Measurement(double MsPerFrame, double CpuMsPerFrame);
 
@@ -44,7 +46,7 @@ internal static unsafe class BatchReplay
         var particles = new ParticleRenderer();
         var backdrop = new Backdrop();
         var shadows = new ShadowPainter();
-        var picture = new SupersampledPicture(1080, 2340);
+        var picture = new ScenePicture(DisplayWidth, DisplayHeight);
 
         // The UI's own textures are not recorded; one of an atlas's size samples about as a font or sprite would.
         Image white = Raylib.GenImageColor(512, 512, Color.White);
@@ -87,14 +89,15 @@ internal static unsafe class BatchReplay
         }
     }
 
-    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, SupersampledPicture picture, Texture2D texture)
+    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, ScenePicture picture, Texture2D texture)
     {
-        bool isHigh = frame.Quality == RenderQuality.High;
+        (int Width, int Height)? size = ScenePicture.SizeFor(frame.Quality, DisplayWidth, DisplayHeight, frame.Box.Width, frame.Box.Height);
+        bool isOwnPicture = size is not null;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
-        if (isHigh)
+        if (size is { } own)
         {
-            picture.Begin(frame.Box.Height);
+            picture.Begin(own);
             Raylib.ClearBackground(StageLook.BackdropBottom);
         }
 
@@ -102,7 +105,7 @@ internal static unsafe class BatchReplay
         var view = new ViewVolume(frame.Eye, frame.Forward, frame.Up, frame.FieldOfView, frame.Near, frame.Far, frame.Width, frame.Height);
         shader?.SetViewPosition(frame.Eye);
         Raylib.BeginMode3D(new Camera3D(frame.Eye, frame.Eye + frame.Forward, frame.Up, frame.FieldOfView, CameraProjection.Perspective));
-        if (!isHigh)
+        if (!isOwnPicture)
         {
             WindowViewport.Enter(frame.Box, frame.FieldOfView, frame.Near, frame.Far);
         }
@@ -160,9 +163,9 @@ internal static unsafe class BatchReplay
         }
 
         Raylib.EndMode3D();
-        if (isHigh)
+        if (isOwnPicture)
         {
-            SupersampledPicture.End();
+            ScenePicture.End();
             picture.Present(frame.Box);
         }
         else

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using PoseRunner.Hosting;
 
 namespace PoseRunner.Bench;
 
@@ -120,7 +122,9 @@ internal static class GameProcessRun
             Directory.Delete(data, recursive: true);
         }
 
-        if (process.ExitCode != 0)
+        // Asked to close by the signal, the game says so in its exit code.
+        bool isClosedAsAsked = isClosing && process.ExitCode == ShutdownSignals.ExitCodeFor(PosixSignal.SIGTERM);
+        if (process.ExitCode != 0 && !isClosedAsAsked)
         {
             throw new InvalidOperationException($"The game exited with {process.ExitCode}: {error.Result}");
         }

@@ -11,12 +11,16 @@ namespace PoseRunner.Bench;
 /// display's full 1080x2340, at the quality the game picks for itself, with the high quality
 /// beside it for reference. The reference for the default size is <see cref="BatchReplay"/>: the
 /// same run, recorded, replayed by a bare raylib program; game ÷ replay is what the game adds to
-/// raylib's own cost for that content. Each figure over <see cref="Runs"/> runs with the load.
-/// Needs a display (xvfb-run, with a screen tall enough for the large window).
+/// raylib's own cost for that content. The game's runs at the default size and the replays take
+/// turns, each game run followed by a replay, so both sides of each round's ratio see the machine
+/// as it was in the same minute; the ratio is judged over the rounds. Each figure over
+/// <see cref="Runs"/> runs with the load (the ratio over <see cref="RatioRounds"/>). Needs a
+/// display (xvfb-run, with a screen tall enough for the large window).
 /// </summary>
 public static class WindowFrameBench
 {
     private const int Runs = 3;
+    private const int RatioRounds = 5;
     private const float Seconds = 20f;
     private const int ReplayFrames = 600;
     private const double SmallTargetMs = 8.0;
@@ -25,10 +29,27 @@ public static class WindowFrameBench
 
     public static int Run(string[] args)
     {
-        (Spread small, Spread smallCpu) = Uncapped("540x1170", null);
+        List<RecordedFrame> recorded = Record();
+        var small = new Spread();
+        var smallCpu = new Spread();
+        var replay = new Spread();
+        var replayCpu = new Spread();
+        var ratio = new Spread();
+        for (int i = 0; i < RatioRounds; i++)
+        {
+            double load = MachineLoad.OneMinute();
+            (double wall, double cpu) = UncappedOnce("540x1170", null);
+            small.Add(wall, load);
+            smallCpu.Add(cpu, load);
+            double replayLoad = MachineLoad.OneMinute();
+            BatchReplay.Measurement replayed = BatchReplay.Run(recorded, ReplayFrames);
+            replay.Add(replayed.MsPerFrame, replayLoad);
+            replayCpu.Add(replayed.CpuMsPerFrame, replayLoad);
+            ratio.Add(wall / replayed.MsPerFrame, (load + replayLoad) / 2.0);
+        }
+
         (Spread large, Spread largeCpu) = Uncapped("1080x2340", null);
         (Spread high, Spread highCpu) = Uncapped("540x1170", "high");
-        (Spread replay, Spread replayCpu, Spread ratio) = Replay(small);
 
         bool ok = Verdict.Print("window frame at 540x1170, uncapped", small, "F2", "ms", $"<= {SmallTargetMs:F0} ms", small.Median <= SmallTargetMs);
         Verdict.Reference("  its CPU time", smallCpu, "F2", "ms a frame");
@@ -36,58 +57,50 @@ public static class WindowFrameBench
         Verdict.Reference("  its CPU time", largeCpu, "F2", "ms a frame");
         Verdict.Reference("  540x1170 at --quality high", high, "F2", "ms");
         Verdict.Reference("  its CPU time", highCpu, "F2", "ms a frame");
-        Verdict.Reference("  the replay of the game's batches at 540x1170", replay, "F2", "ms");
+        Verdict.Reference("  the replay of the game's batches at 540x1170, each run after a game run", replay, "F2", "ms");
         Verdict.Reference("  its CPU time", replayCpu, "F2", "ms a frame");
-        ok &= Verdict.Print("game ÷ replay of its own batches in a bare raylib program, uncapped, 540x1170", ratio, "F2", "times", $"<= {ReplayRatioTarget:F1}", ratio.Median <= ReplayRatioTarget);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (replayed {recorded.Count} frames recorded across the run, every {BatchRecording.Every}th, round and round for {ReplayFrames} frames)"));
+        ok &= Verdict.Print("game ÷ replay of its own batches in a bare raylib program, uncapped, 540x1170, each round's game run over its replay", ratio, "F2", "times", $"<= {ReplayRatioTarget:F1}", ratio.Median <= ReplayRatioTarget);
         return ok ? 0 : 1;
     }
 
-    /// <summary>Milliseconds of wall time and of CPU time a frame, the short run's subtracted.</summary>
     private static (Spread Wall, Spread Cpu) Uncapped(string size, string? quality)
     {
         var wall = new Spread();
         var cpu = new Spread();
-        int frames = (int)MathF.Round(Seconds * 60f);
         for (int i = 0; i < Runs; i++)
         {
             double load = MachineLoad.OneMinute();
-            GameProcessRun.Result baseline = ScreenshotRun(size, quality, 0.1f, null);
-            GameProcessRun.Result full = ScreenshotRun(size, quality, Seconds, null);
-            wall.Add((full.Seconds - baseline.Seconds) / (frames - 6) * 1000.0, load);
-            cpu.Add((full.CpuSeconds - baseline.CpuSeconds) / (frames - 6) * 1000.0, load);
+            (double frameWall, double frameCpu) = UncappedOnce(size, quality);
+            wall.Add(frameWall, load);
+            cpu.Add(frameCpu, load);
         }
 
         return (wall, cpu);
     }
 
-    private static (Spread Wall, Spread Cpu, Spread Ratio) Replay(Spread game)
+    /// <summary>Milliseconds of wall time and of CPU time a frame, the short run's subtracted.</summary>
+    private static (double Wall, double Cpu) UncappedOnce(string size, string? quality)
+    {
+        int frames = (int)MathF.Round(Seconds * 60f);
+        GameProcessRun.Result baseline = ScreenshotRun(size, quality, 0.1f, null);
+        GameProcessRun.Result full = ScreenshotRun(size, quality, Seconds, null);
+        return ((full.Seconds - baseline.Seconds) / (frames - 6) * 1000.0, (full.CpuSeconds - baseline.CpuSeconds) / (frames - 6) * 1000.0);
+    }
+
+    /// <summary>The default window's run, every tenth frame as the driver is given it.</summary>
+    private static List<RecordedFrame> Record()
     {
         string recording = Path.Combine(Path.GetTempPath(), "poserunner-batches-" + Guid.NewGuid().ToString("N") + ".bin");
-        List<RecordedFrame> frames;
         try
         {
             ScreenshotRun("540x1170", null, Seconds, recording);
-            frames = RecordedFrame.ReadAll(recording);
+            return RecordedFrame.ReadAll(recording);
         }
         finally
         {
             File.Delete(recording);
         }
-
-        var wall = new Spread();
-        var cpu = new Spread();
-        var ratio = new Spread();
-        for (int i = 0; i < Runs; i++)
-        {
-            double load = MachineLoad.OneMinute();
-            BatchReplay.Measurement replay = BatchReplay.Run(frames, ReplayFrames);
-            wall.Add(replay.MsPerFrame, load);
-            cpu.Add(replay.CpuMsPerFrame, load);
-        }
-
-        ratio.Add(game.Median / wall.Median, MachineLoad.OneMinute());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (replayed {frames.Count} frames recorded across the run, every {BatchRecording.Every}th, round and round for {ReplayFrames} frames)"));
-        return (wall, cpu, ratio);
     }
 
     private static GameProcessRun.Result ScreenshotRun(string size, string? quality, float atSeconds, string? recording)

@@ -234,7 +234,6 @@ public sealed class DesktopHost : IDisposable
             mAudio?.Update();
             mTimings.Lap(FramePass.Step);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             mRenderer.Draw(mSession.Scene, picture, mTimings);
             mTimings.Lap(FramePass.Present);
             mUi.Draw(mSession.Scene, picture);

@@ -18,21 +18,22 @@ namespace PoseRunner.Desktop;
 /// the opaque pass with its opaque parts and in the translucent pass with the rest), the text labels that stand in the scene outside any
 /// canvas, then the particles. The look comes from the scene's data; the meshes and shader are
 /// made once. At <see cref="RenderQuality.High"/> the picture is supersampled (see
-/// <see cref="SupersampledPicture"/>); at <see cref="RenderQuality.Low"/> it is drawn straight into
-/// the window at the window's resolution, with no picture of its own to fill and copy, and lit
-/// per vertex.
+/// <see cref="ScenePicture"/>); at <see cref="RenderQuality.Low"/> it is lit per vertex and drawn
+/// straight into the window at the window's resolution, with no picture of its own to fill and
+/// copy, unless the window is too large for that (then it is drawn smaller and copied up).
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly int mDisplayWidth;
     private readonly int mDisplayHeight;
-    private readonly SupersampledPicture mPicture;
+    private readonly ScenePicture mPicture;
     private readonly ShapePainter mPainter;
     private readonly ParticleRenderer mParticles = new();
     private readonly ShadowPainter mShadowPainter = new();
     private readonly Backdrop mBackdrop = new();
     private readonly WorldLabelRenderer mLabels;
     private readonly BatchRecording? mRecording = BatchRecording.FromEnvironment();
+    private readonly DepthClear? mDepthClear = DepthClear.TryLoad();
 
     // Mesh renderers and rig figures in one list each, so both sort together by distance.
     private readonly List<Component> mOpaque = [];
@@ -49,7 +50,7 @@ public sealed class SceneRenderer : IDisposable
     {
         mDisplayWidth = displayWidth;
         mDisplayHeight = displayHeight;
-        mPicture = new SupersampledPicture(displayWidth, displayHeight);
+        mPicture = new ScenePicture(displayWidth, displayHeight);
         mPainter = new ShapePainter(log);
         mLabels = new WorldLabelRenderer(font);
         mPainter.Recording = mRecording;
@@ -63,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The benchmark's recording of what is drawn, when it asked for one; the UI adds its part and ends each frame.</summary>
     public BatchRecording? Recording => mRecording;
 
-    /// <summary><see cref="RenderQuality.Low"/> or <see cref="RenderQuality.High"/>; leaving the high path frees its picture.</summary>
+    /// <summary><see cref="RenderQuality.Low"/> or <see cref="RenderQuality.High"/>; leaving the high path frees its picture, which a large window makes again at its own size.</summary>
     public RenderQuality Quality
     {
         get => mQuality;
@@ -79,26 +80,39 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the scene into the window's <paramref name="picture"/>, between the window's clear
-    /// and its UI; <paramref name="timings"/> gets the collect, 3D and particle passes.
+    /// Draws the scene into the window's <paramref name="picture"/> first thing in a frame,
+    /// clearing what needs it (the bars beside a letterbox), before the UI;
+    /// <paramref name="timings"/> gets the collect, 3D and particle passes.
     /// </summary>
     public void Draw(Scene scene, Letterbox picture, FrameTimings timings)
     {
         Collect(scene);
         timings.Lap(FramePass.Collect);
         Camera? camera = scene.MainCamera;
-        if (mQuality == RenderQuality.High)
+        (int Width, int Height)? size = ScenePicture.SizeFor(mQuality, mDisplayWidth, mDisplayHeight, picture.Width, picture.Height);
+        bool isWindowFilled = picture.X <= 0f && picture.Y <= 0f && picture.Width >= Raylib.GetRenderWidth() && picture.Height >= Raylib.GetRenderHeight();
+        if (!isWindowFilled)
         {
-            mPicture.Begin(picture.Height);
-            Raylib.ClearBackground(StageLook.BackdropBottom);
-            DrawPicture(camera, null, mPicture.Width, mPicture.Height, timings);
-            SupersampledPicture.End();
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        if (size is { } own)
+        {
+            mPicture.Begin(own);
+            ClearDepth();
+            DrawPicture(camera, picture, isIntoWindow: false, own.Width, own.Height, timings);
+            ScenePicture.End();
             timings.Lap(FramePass.Particles);
             mPicture.Present(picture);
         }
         else if (picture.Width >= 1f && picture.Height >= 1f)
         {
-            DrawPicture(camera, picture, (int)picture.Width, (int)picture.Height, timings);
+            if (isWindowFilled)
+            {
+                ClearDepth();
+            }
+
+            DrawPicture(camera, picture, isIntoWindow: true, (int)picture.Width, (int)picture.Height, timings);
             timings.Lap(FramePass.Particles);
         }
     }
@@ -113,16 +127,29 @@ public sealed class SceneRenderer : IDisposable
         mRecording?.Dispose();
     }
 
-    /// <summary>Into the bound picture (<paramref name="window"/> null) or straight into that part of the window.</summary>
-    private void DrawPicture(Camera? camera, Letterbox? window, int width, int height, FrameTimings timings)
+    /// <summary>The backdrop fills every pixel no shape covers, so only depth needs clearing (all of it, when glClear cannot be had).</summary>
+    private void ClearDepth()
+    {
+        if (mDepthClear is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        else
+        {
+            mDepthClear.Clear();
+        }
+    }
+
+    /// <summary>Into the bound picture of <paramref name="width"/> by <paramref name="height"/>, or straight into the window's <paramref name="box"/>.</summary>
+    private void DrawPicture(Camera? camera, Letterbox box, bool isIntoWindow, int width, int height, FrameTimings timings)
     {
         if (camera is not null)
         {
-            DrawThrough(camera, window, width, height, timings);
+            DrawThrough(camera, box, isIntoWindow, width, height, timings);
             return;
         }
 
-        if (window is Letterbox box)
+        if (isIntoWindow)
         {
             Backdrop.DrawFlat((int)box.X, (int)box.Y, width, height);
         }
@@ -135,7 +162,7 @@ public sealed class SceneRenderer : IDisposable
         timings.Lap(FramePass.Scene3D);
     }
 
-    private void DrawThrough(Camera camera, Letterbox? window, int width, int height, FrameTimings timings)
+    private void DrawThrough(Camera camera, Letterbox box, bool isIntoWindow, int width, int height, FrameTimings timings)
     {
         Transform placement = camera.Transform;
         Vec3 position = placement.Position;
@@ -150,9 +177,9 @@ public sealed class SceneRenderer : IDisposable
         mPainter.BeginFrame(view);
         SkinBodies();
         timings.Lap(FramePass.Skinning);
-        mRecording?.BeginFrame(mQuality, width, height, window ?? default, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        mRecording?.BeginFrame(mQuality, width, height, box, view, forward, camera.FieldOfView, camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye, eye + forward, up, camera.FieldOfView, CameraProjection.Perspective));
-        if (window is Letterbox box)
+        if (isIntoWindow)
         {
             WindowViewport.Enter(box, camera.FieldOfView, camera.NearClip, camera.FarClip);
         }
@@ -188,7 +215,7 @@ public sealed class SceneRenderer : IDisposable
         timings.Lap(FramePass.Scene3D);
         mParticles.Draw(mEffects, view.Right, up, mRecording);
         Raylib.EndMode3D();
-        if (window is not null)
+        if (isIntoWindow)
         {
             WindowViewport.Leave();
         }

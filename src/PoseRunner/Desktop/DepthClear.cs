@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace PoseRunner.Desktop;
+
+/// <summary>
+/// OpenGL's glClear of the depth buffer alone, which raylib does not offer: where the picture
+/// goes on to fill every pixel (the backdrop fills what no shape covers), clearing the colour too
+/// would write the whole buffer once more for nothing, a full-screen pass a software renderer
+/// pays for in every frame.
+/// </summary>
+public sealed unsafe class DepthClear
+{
+    private const uint DepthBufferBit = 0x100;
+
+    private readonly delegate* unmanaged<uint, void> mClear;
+
+    private DepthClear(delegate* unmanaged<uint, void> clear)
+    {
+        mClear = clear;
+    }
+
+    /// <summary>Null when the system's OpenGL library or its glClear cannot be found.</summary>
+    public static DepthClear? TryLoad()
+    {
+        IntPtr clear = GlLibrary.Export("glClear");
+        return clear == IntPtr.Zero ? null : new DepthClear((delegate* unmanaged<uint, void>)clear);
+    }
+
+    /// <summary>Clears the bound framebuffer's depth, after what raylib has batched so far.</summary>
+    public void Clear()
+    {
+        Rlgl.DrawRenderBatchActive();
+        mClear(DepthBufferBit);
+    }
+}

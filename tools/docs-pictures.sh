@@ -50,7 +50,7 @@ shot ring-set "$(save 11 0 0)" --autoplay perfect --at 14
 shot rising-wall "$(save 21 0 0)" --autoplay perfect --at 12
 shot curtain "$(save 1 0 0)" --autoplay perfect --at 19.5
 shot bonus-road "$(save 1 0 0)" --autoplay perfect --at 21.5
-shot podium "$(save 1 0 0)" --autoplay perfect --at 25.5
+shot podium "$(save 1 0 0)" --autoplay perfect --at 24.5
 shot level-complete "$(save 1 0 0)" --autoplay perfect --at 31
 shot level-failed "$(save 9 0 0)" --autoplay sloppy --at 40
 shot shop-dancers "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 100,714@1.5

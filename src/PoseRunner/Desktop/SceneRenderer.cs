@@ -211,7 +211,7 @@ public sealed class SceneRenderer : IDisposable
 
         mPainter.Flush();
         Rlgl.EnableDepthMask();
-        mLabels.Draw(mWorldLabels, view.Right, up);
+        mLabels.Draw(mWorldLabels, eye, view.Right, up);
         timings.Lap(FramePass.Scene3D);
         mParticles.Draw(mEffects, view.Right, up, mRecording);
         Raylib.EndMode3D();

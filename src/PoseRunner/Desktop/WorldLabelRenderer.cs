@@ -13,11 +13,16 @@ namespace PoseRunner.Desktop;
 /// <see cref="TextGraphic.Version"/> changes; its colour tints the card, so a recolour is free.
 /// A label is <see cref="TextGraphic.FontSize"/> hundredths of a world unit tall times its
 /// object's scale. Cards write no depth; they are depth tested against the scene, except those
-/// <see cref="TextGraphic.IsInFrontOfScene"/>, drawn last over all of it.
+/// <see cref="TextGraphic.IsInFrontOfScene"/>, drawn last over all of it. However close the camera
+/// comes, a card is never taller than <see cref="MostHeightPerDistance"/> of its distance from the
+/// eye (about a twentieth of the picture's height), so a sign the camera swoops past never covers the
+/// picture or the HUD.
 /// </summary>
 public sealed class WorldLabelRenderer : IDisposable
 {
     public const float WorldUnitsPerFontUnit = 0.01f;
+
+    public const float MostHeightPerDistance = 0.06f;
 
     // Letters are written at the font's own size; a small bitmap font (the built-in one is 10
     // pixels) is blown up by whole pixels to about this height, so it stays crisp.
@@ -32,7 +37,7 @@ public sealed class WorldLabelRenderer : IDisposable
         mFont = font;
     }
 
-    public void Draw(List<TextGraphic> labels, Vector3 cameraRight, Vector3 cameraUp)
+    public void Draw(List<TextGraphic> labels, Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
         ForgetDestroyed();
         if (labels.Count == 0)
@@ -42,11 +47,11 @@ public sealed class WorldLabelRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawCards(labels, isInFrontOfScene: false, cameraRight, cameraUp);
+        DrawCards(labels, isInFrontOfScene: false, eye, cameraRight, cameraUp);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
-        DrawCards(labels, isInFrontOfScene: true, cameraRight, cameraUp);
+        DrawCards(labels, isInFrontOfScene: true, eye, cameraRight, cameraUp);
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -71,7 +76,10 @@ public sealed class WorldLabelRenderer : IDisposable
         return new Vector2(column * 0.5f, 1f - (row * 0.5f));
     }
 
-    private void DrawCards(List<TextGraphic> labels, bool isInFrontOfScene, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>The card's height: the label's own, unless that is more than the eye's distance allows.</summary>
+    public static float CardHeight(float ownHeight, float distance) => MathF.Min(ownHeight, distance * MostHeightPerDistance);
+
+    private void DrawCards(List<TextGraphic> labels, bool isInFrontOfScene, Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
         for (int i = 0; i < labels.Count; i++)
         {
@@ -84,7 +92,7 @@ public sealed class WorldLabelRenderer : IDisposable
             Texture2D? texture = TextureOf(label);
             if (texture is not null)
             {
-                DrawCard(label, texture.Value, cameraRight, cameraUp);
+                DrawCard(label, texture.Value, eye, cameraRight, cameraUp);
             }
         }
     }
@@ -134,13 +142,14 @@ public sealed class WorldLabelRenderer : IDisposable
         return texture;
     }
 
-    private static void DrawCard(TextGraphic label, Texture2D texture, Vector3 right, Vector3 up)
+    private static void DrawCard(TextGraphic label, Texture2D texture, Vector3 eye, Vector3 right, Vector3 up)
     {
         Transform placement = label.Transform;
-        float height = label.FontSize * WorldUnitsPerFontUnit * MathF.Abs(placement.LossyScale.Y);
+        Vector3 position = RenderSpace.Point(placement.Position);
+        float height = CardHeight(label.FontSize * WorldUnitsPerFontUnit * MathF.Abs(placement.LossyScale.Y), Vector3.Distance(eye, position));
         float width = height * texture.Width / texture.Height;
         Vector2 anchor = Anchor(label.Alignment);
-        Vector3 lowerLeft = RenderSpace.Point(placement.Position) - (right * (width * anchor.X)) - (up * (height * anchor.Y));
+        Vector3 lowerLeft = position - (right * (width * anchor.X)) - (up * (height * anchor.Y));
         Vector3 across = right * width;
         Vector3 tall = up * height;
 

@@ -17,4 +17,14 @@ public sealed class WorldLabelRendererTests
     {
         Assert.Equal(new Vector2(x, y), WorldLabelRenderer.Anchor(alignment));
     }
+
+    [Theory]
+    [InlineData(0.5f, 10f, 0.5f)]
+    [InlineData(0.5f, 9f, 0.5f)]
+    [InlineData(0.5f, 2f, 0.12f)]
+    [InlineData(0.5f, 0f, 0f)]
+    public void A_card_keeps_its_own_height_until_the_eye_comes_so_close_that_it_would_fill_the_picture(float own, float distance, float height)
+    {
+        Assert.Equal(height, WorldLabelRenderer.CardHeight(own, distance), 5);
+    }
 }

@@ -17,11 +17,11 @@ public static class DancerBody
     public const int SequinSlot = 5;
     public const int SlotCount = 6;
 
-    private const int Slices = 14;
-    private const int Steps = 2;
-
-    /// <summary>Her body with every limb <paramref name="girth"/> times as thick and the torso and head somewhat less, as a bold outline needs.</summary>
-    public static SkinnedMesh Build(DancerStyle style, Garment garment, float girth)
+    /// <summary>
+    /// Her body with every limb <paramref name="girth"/> times as thick and the torso and head
+    /// somewhat less, as a bold outline needs, as finely as <paramref name="detail"/> says.
+    /// </summary>
+    public static SkinnedMesh Build(DancerStyle style, Garment garment, float girth, BodyDetail detail)
     {
         float limb = girth * style.Limbs;
         float core = MathF.Sqrt(girth);
@@ -36,7 +36,7 @@ public static class DancerBody
         BodyCover[] legwear = Garments.Leg(garment);
         BodyCover[] shoes = Garments.Feet(garment);
         BodyCover[] gloves = style.Gloves is null ? [] : [new(0f, 1f, GloveSlot)];
-        var builder = new SkinnedMeshBuilder(DancerRig.Definition, Slices, Steps)
+        var builder = new SkinnedMeshBuilder(DancerRig.Definition, detail.Slices, detail.Steps)
             .Tube(torso, top)
             .Tube(arm, sleeves)
             .Tube(BodyProfiles.Mirrored(arm), sleeves)

@@ -25,16 +25,19 @@ public static class DancerLook
     public static FigureLook Shape() => Of(new DancerStyle());
 
     /// <summary>The first dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
-    public static FigureLook Plain() => Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, isPlain: true);
+    public static FigureLook Plain() => Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, isPlain: true, BodyDetail.Coarse);
 
     /// <summary>A dancer of this style, in her own colours and the first costume's cut.</summary>
     public static FigureLook Of(DancerStyle style) => Of(style, CostumeCatalog.Cuts[0]);
 
     /// <summary>A dancer of this style, in her own colours, wearing <paramref name="garment"/>.</summary>
-    public static FigureLook Of(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false);
+    public static FigureLook Of(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false, BodyDetail.Fine);
+
+    /// <summary>A figure of the crowd: made as a dancer of this style, laid out coarser.</summary>
+    public static FigureLook Crowd(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false, BodyDetail.Coarse);
 
     /// <summary>The shape with every limb <paramref name="girth"/> times as thick; the head and torso grow less, so a bold outline keeps her proportions.</summary>
-    private static FigureLook Build(DancerStyle style, Garment garment, float girth, bool isPlain)
+    private static FigureLook Build(DancerStyle style, Garment garment, float girth, bool isPlain, BodyDetail detail)
     {
         Material? skin = Own(style.Skin, isPlain);
         Material? accessory = style.Accessory is { } extra ? Own(extra, isPlain) : null;
@@ -45,7 +48,7 @@ public static class DancerLook
         slots[DancerBody.HairSlot] = Own(style.Hair, isPlain);
         slots[DancerBody.SequinSlot] = isPlain ? null : new Material(Sequin) { Glow = SequinGlow };
         float head = MathF.Sqrt(girth) * style.Head;
-        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, garment, girth), slots);
+        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, garment, girth, detail), slots);
         DancerHair.Ties(look, style.HairStyle, 0f, head, accessory, slots[DancerBody.HairSlot]);
         if (!isPlain)
         {

@@ -33,7 +33,7 @@ public static class ItemIcons
         var pixels = new Color32[Size * Size];
         var depth = new float[Size * Size];
         Array.Fill(depth, float.NegativeInfinity);
-        SkinnedMesh body = DancerBody.Build(IconWearer, garment, 1f);
+        SkinnedMesh body = DancerBody.Build(IconWearer, garment, 1f, BodyDetail.Fine);
         var slots = new Color32?[body.SlotCount];
         slots[DancerBody.CostumeSlot] = costume.Color;
         if (DancerBody.SequinSlot < slots.Length)

@@ -23,7 +23,7 @@ public static class SpectatorLook
         Hips = 1.05f,
     };
 
-    private static readonly FigureLook Look = DancerLook.Of(Style, Garment.Catsuit);
+    private static readonly FigureLook Look = DancerLook.Crowd(Style, Garment.Catsuit);
 
     public static RigFigure Figure() => new(Look, new Material(Shirt));
 }

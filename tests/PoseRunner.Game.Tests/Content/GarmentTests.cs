@@ -52,7 +52,7 @@ public sealed class GarmentTests
             RigFigure worn = game.Hub.PlayerController.Player.PlayerInteraction.GetComponentInChildren<RigFigure>()!;
             Garment cut = CostumeCatalog.Cuts[i];
             Assert.Same(game.Hub.PlayerCustomization.PlayerList[0].Costumes[i], worn.Material);
-            Assert.Equal(DancerBody.Build(new DancerStyle(), cut, 1f).Slots.ToArray(), worn.Look.Body!.Slots.ToArray());
+            Assert.Equal(DancerBody.Build(new DancerStyle(), cut, 1f, BodyDetail.Fine).Slots.ToArray(), worn.Look.Body!.Slots.ToArray());
 
             Sprite icon = ItemIcons.Costume(i, costumes[i], cut);
             Assert.Equal(ItemIcons.PaintGarment(costumes[i], cut), icon.Pixels.ToArray());

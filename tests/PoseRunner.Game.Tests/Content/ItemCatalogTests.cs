@@ -48,9 +48,10 @@ public sealed class ItemCatalogTests
     }
 
     [Fact]
-    public void The_silhouette_is_the_first_dancers_body_bolder_all_in_its_figure_material()
+    public void The_silhouette_is_the_first_dancers_body_laid_out_coarser_bolder_all_in_its_figure_material()
     {
-        FigureLook dancer = DancerLook.Shape();
+        // Coarser, as the crowds are: a flat-coloured outline shows no facets, and a software renderer pays for every triangle.
+        FigureLook dancer = DancerLook.Crowd(new DancerStyle(), CostumeCatalog.Cuts[0]);
         FigureLook plain = DancerLook.Plain();
 
         Assert.Equal(dancer.Body!.Indices.ToArray(), plain.Body!.Indices.ToArray());

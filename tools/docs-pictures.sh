@@ -23,7 +23,8 @@ save() {
     "$level" "$diamonds" "$keys" "$extra"
 }
 
-# shot NAME SAVE ARGS...: docs/NAME.png from a run on a fresh data folder holding SAVE ("" for a new player).
+# shot NAME SAVE ARGS...: docs/NAME.png from a run on a fresh data folder holding SAVE ("" for a new player)
+# and the remote values in $remote (no interstitial ads unless a picture asks for them).
 shot() {
   local name=$1 prefs=$2
   shift 2
@@ -31,6 +32,7 @@ shot() {
   local data="$work/$name"
   mkdir -p "$data"
   if [ -n "$prefs" ]; then printf '%s' "$prefs" > "$data/prefs.json"; fi
+  printf '%s' "${remote:-$quiet}" > "$data/remote-config.json"
   # A few at once: each run is one core of game and a few of software rendering.
   while [ "$(jobs -rp | wc -l)" -ge 4 ]; do wait -n || status=1; done
   (xvfb-run -a -s "-screen 0 1280x1400x24" dotnet "$game" --seed 1 --ad-fill always --data-dir "$data" --window 540x1170 --screenshot "$out/$name.png" "$@" >/dev/null 2>"$data/stderr" \
@@ -38,26 +40,23 @@ shot() {
 }
 
 wanted=("$@")
+quiet='{"is_interstitial_on": false}'
 status=0
 fresh=""
 shot menu "$(save 1 0 0)" --at 1
 shot how-to-play "$fresh" --at 2 --tap 270,960@1
 shot level-1 "$(save 1 0 0)" --at 9 --tap 270,960@1
 shot wall "$(save 1 0 0)" --autoplay perfect --at 8.5
-shot wall-missed "$(save 1 0 0 ColorAidState=1)" --autoplay sloppy --at 8.5
 shot rotating-wall "$(save 6 0 0)" --autoplay perfect --at 14
-shot ring-set "$(save 11 0 0)" --autoplay perfect --at 14
+shot ring-set "$(save 11 0 0)" --autoplay perfect --at 12.5
 shot rising-wall "$(save 21 0 0)" --autoplay perfect --at 12
 shot curtain "$(save 1 0 0)" --autoplay perfect --at 19.5
 shot bonus-road "$(save 1 0 0)" --autoplay perfect --at 21.5
 shot podium "$(save 1 0 0)" --autoplay perfect --at 24.5
-shot level-complete "$(save 1 0 0)" --autoplay perfect --at 31
-shot level-failed "$(save 9 0 0)" --autoplay sloppy --at 40
+shot level-complete "$(save 1 0 0)" --autoplay perfect --at 28.5
 shot shop-dancers "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 100,714@1.5
 shot shop-outfits "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 270,714@1.5
 shot shop-poles "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 440,714@1.5
-shot chest-room "$(save 3 0 2)" --autoplay perfect --at 34
-shot limited-offer "$(save 4 0 0)" --autoplay perfect --at 34
 shot settings "$(save 1 0 0)" --at 2 --tap 60,70@1
 shot pause "$(save 1 0 0)" --autoplay perfect --at 6 --paused
 for job in $(jobs -p); do wait "$job" || status=1; done

@@ -10,14 +10,14 @@ namespace PoseRunner.Game.Content;
 /// </summary>
 internal sealed class SongBuilder(float bpm, int bars)
 {
-    public const int SampleRate = 22050;
+    private const int SampleRate = 22050;
     private const int BeatsPerBar = 4;
 
     private readonly float mBeat = 60f / bpm;
     /// <summary>Full scale of a note of volume 1, leaving headroom for the layers to add up.</summary>
     private const float Scale = short.MaxValue * 0.7f;
 
-    private readonly short[] mSamples = new short[SampleCount(bpm, bars)];
+    private readonly short[] mSamples = new short[(int)(bars * BeatsPerBar * 60f / bpm * SampleRate)];
 
     public void Pad(int bar, int[] chord, float volume)
     {
@@ -58,20 +58,8 @@ internal sealed class SongBuilder(float bpm, int bars)
         }
     }
 
-    /// <summary>How many samples <paramref name="bars"/> bars at <paramref name="bpm"/> take.</summary>
-    public static int SampleCount(float bpm, int bars) => (int)(bars * BeatsPerBar * 60f / bpm * SampleRate);
-
-    /// <summary>
-    /// A clip of <paramref name="bars"/> bars at <paramref name="bpm"/> whose notes <paramref name="compose"/>
-    /// adds the first time its samples are read.
-    /// </summary>
-    public static AudioClip Lazy(string name, float bpm, int bars, Action<SongBuilder> compose) =>
-        new(name, SampleRate, SampleCount(bpm, bars), () =>
-        {
-            var song = new SongBuilder(bpm, bars);
-            compose(song);
-            return song.mSamples;
-        });
+    /// <summary>The clip; the builder is done with once it is made.</summary>
+    public AudioClip Build(string name) => new(name, SampleRate, mSamples);
 
     private static float Hertz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

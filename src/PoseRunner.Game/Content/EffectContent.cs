@@ -22,20 +22,15 @@ public static class EffectContent
     private const ulong LooksSeed = 0x5EED_F00DUL;
 
     /// <summary>The random source of an effect that is there for the look alone.</summary>
-    public static RandomSource LooksRandom() => new(LooksSeed);
+    private static RandomSource LooksRandom() => new(LooksSeed);
 
     /// <summary>The pop of a Green grade: bright green sparks bursting out of the dancer and falling away.</summary>
     public static ParticleEffect GreenBurst(SceneObject parent)
     {
-        ParticleEffect effect = Add(parent, "GreenBurst", new Vec3(0f, 1f, 0f));
-        effect.Random = LooksRandom();
-        effect.Duration = 0.1f;
-        effect.BurstCount = 36;
-        effect.MaxParticles = 36;
+        ParticleEffect effect = LooksBurst(parent, "GreenBurst", new Vec3(0f, 1f, 0f), 36);
         effect.StartLifetime = 0.5f;
         effect.StartSpeed = 2.6f;
         effect.StartSize = 0.14f;
-        effect.ConeAngle = 180f;
         effect.ShapeRadius = 0.25f;
         effect.StartColor = GreenSpark;
         effect.Gravity = new Vec3(0f, -3f, 0f);
@@ -45,15 +40,10 @@ public static class EffectContent
     /// <summary>A few large, slow glints with a diamond's collect sparkle.</summary>
     public static ParticleEffect DiamondTwinkle(SceneObject parent)
     {
-        ParticleEffect effect = Add(parent, "Twinkle", Vec3.Zero);
-        effect.Random = LooksRandom();
-        effect.Duration = 0.1f;
-        effect.BurstCount = 5;
-        effect.MaxParticles = 5;
+        ParticleEffect effect = LooksBurst(parent, "Twinkle", Vec3.Zero, 5);
         effect.StartLifetime = 0.35f;
         effect.StartSpeed = 0.9f;
         effect.StartSize = 0.2f;
-        effect.ConeAngle = 180f;
         effect.StartColor = Glint;
         return effect;
     }
@@ -61,15 +51,10 @@ public static class EffectContent
     /// <summary>Gold confetti bursting high over the podium as the dancer reaches it, drifting down over her.</summary>
     public static ParticleEffect PodiumCelebration(SceneObject parent)
     {
-        ParticleEffect effect = Add(parent, "Celebration", new Vec3(0f, 4.5f, 0f));
-        effect.Random = LooksRandom();
-        effect.Duration = 0.1f;
-        effect.BurstCount = 90;
-        effect.MaxParticles = 90;
+        ParticleEffect effect = LooksBurst(parent, "Celebration", new Vec3(0f, 4.5f, 0f), 90);
         effect.StartLifetime = 2.6f;
         effect.StartSpeed = 4f;
         effect.StartSize = 0.13f;
-        effect.ConeAngle = 180f;
         effect.ShapeRadius = 0.4f;
         effect.StartColor = Celebration;
         effect.Gravity = new Vec3(0f, -2.2f, 0f);
@@ -159,6 +144,18 @@ public static class EffectContent
         effect.ConeAngle = 4f;
         effect.ShapeRadius = 2.5f;
         effect.StartColor = WindStreak;
+        return effect;
+    }
+
+    /// <summary>A burst of <paramref name="count"/> particles at once in every direction, there for the look alone.</summary>
+    private static ParticleEffect LooksBurst(SceneObject parent, string name, Vec3 position, int count)
+    {
+        ParticleEffect effect = Add(parent, name, position);
+        effect.Random = LooksRandom();
+        effect.Duration = 0.1f;
+        effect.BurstCount = count;
+        effect.MaxParticles = count;
+        effect.ConeAngle = 180f;
         return effect;
     }
 

@@ -123,23 +123,29 @@ public sealed class Silhouette : CustomBehaviour
 
         var controller = Hub.PlayerController;
         Level level = Hub.LevelManager.GetActivatedLevel()!;
-        switch (level.GetCurrentProp().Type)
+        ObstacleTypes kind = level.GetCurrentProp().Type;
+        if (kind == ObstacleTypes.DynamicWall)
         {
-            case ObstacleTypes.DynamicWall:
-                PaintGrade(controller.GetPlayerDistanceToDynamicWall() < DynamicWallWarningDistance ? MatchTypes.Red : MatchTypes.Green);
-                break;
-            case ObstacleTypes.RotatingPlatform:
-                PaintGrade(MatchTypes.Green);
-                break;
-            case ObstacleTypes.StaticWall when !controller.IsPlayerPosMatchingWithProp():
-                float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(AnimatorTags.BLEND);
-                float t = Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f);
-                PaintShade(t);
-                break;
-            default:
-                PaintGrade(controller.IsPlayerPosMatchingWithProp() ? MatchTypes.Green : MatchTypes.Red);
-                break;
+            PaintGrade(controller.GetPlayerDistanceToDynamicWall() < DynamicWallWarningDistance ? MatchTypes.Red : MatchTypes.Green);
+            return;
         }
+
+        if (kind == ObstacleTypes.RotatingPlatform)
+        {
+            PaintGrade(MatchTypes.Green);
+            return;
+        }
+
+        // The height error is measured once here and serves both the shade and the grade.
+        bool matching = controller.IsPlayerPosMatchingWithProp();
+        if (kind == ObstacleTypes.StaticWall && !matching)
+        {
+            float blend = controller.Player.PlayerInteraction.DancerAnimator.GetFloat(AnimatorTags.BLEND);
+            PaintShade(Math.Clamp((2f * blend) + level.GetCurrentPropMatchThreshold(), 0f, 1f));
+            return;
+        }
+
+        PaintGrade(matching ? MatchTypes.Green : MatchTypes.Red);
     }
 
     public void ResetColor()

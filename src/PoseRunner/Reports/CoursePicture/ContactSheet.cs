@@ -9,7 +9,7 @@ public sealed class ContactSheet : IDisposable
     public const int ThumbnailWidth = 480;
     public const int ThumbnailHeight = ThumbnailWidth * CoursePainter.Height / CoursePainter.Width;
     public const int LabelHeight = 30;
-    private const int Gap = 12;
+    public const int Gap = 12;
     private const float LabelSize = 20f;
 
     private readonly List<(string Label, SKImage Thumbnail)> mCells = [];

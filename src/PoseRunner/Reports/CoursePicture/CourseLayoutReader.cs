@@ -13,9 +13,9 @@ namespace PoseRunner.Reports.CoursePicture;
 
 /// <summary>
 /// Lays a level out the way the game does, in a scene of its own with nothing kept: the game
-/// scene is built with the player's saved level number set to the level, a run is started so the
-/// pick-ups and the bonus road take their places, and one frame runs so the bonus blocks write
-/// their multipliers. Then it reads back where everything stands.
+/// scene is built with the player's saved level number set to the level and a run is started, so
+/// the pick-ups and the bonus road take their places; the course is read at that moment, before
+/// anything has moved. One frame then runs so the bonus blocks write their multipliers.
 /// </summary>
 public static class CourseLayoutReader
 {
@@ -35,6 +35,7 @@ public static class CourseLayoutReader
 
         AddDiamonds(hub, obstacles, items);
         AddPickups(hub, items);
+        hub.Scene.Step(FrameTime);
         AddFinish(hub.RoadManager.GetCurrentFinishLine(), items);
         return new CourseLayout(levelNumber, level.LevelID, [.. level.StarPoints], obstacles.Count, items);
     }
@@ -58,7 +59,6 @@ public static class CourseLayoutReader
         scene.FinishLoading();
         GameManager hub = scene.Roots[0].GetComponent<GameManager>()!;
         hub.StartGame();
-        scene.Step(FrameTime);
         return hub;
     }
 
@@ -127,10 +127,11 @@ public static class CourseLayoutReader
                 continue;
             }
 
-            Transform body = block.Target?.Transform ?? block.Transform;
+            // The block is placed at its height; its body marks where along the road it stands.
+            float distance = (block.Target?.Transform ?? block.Transform).Position.Z;
             bool isGate = block.SceneObject.Tag == Constants.TAG_BONUS_FINISH;
             string label = isGate ? "end" : block.MultiplierLabel?.Value ?? "";
-            items.Add(new PlacedItem(isGate ? PlacedKind.BonusGate : PlacedKind.BonusBlock, body.Position.Z, body.Position.Y, label));
+            items.Add(new PlacedItem(isGate ? PlacedKind.BonusGate : PlacedKind.BonusBlock, distance, block.Transform.Position.Y, label));
         }
     }
 }

@@ -49,7 +49,7 @@ public static class CoursePainter
 
     private static void DrawKind(Plot plot, IReadOnlyList<PlacedItem> items, PlacedKind kind)
     {
-        Color colour = CourseColours.Of(kind);
+        Color colour = KindPalette.Of(kind);
         var xs = new List<double>();
         var ys = new List<double>();
         for (int i = 0; i < items.Count; i++)
@@ -67,7 +67,7 @@ public static class CoursePainter
 
                 // The curtain stands a few units past the finish: its label goes on top, clear of the finish's.
                 line.LabelOppositeAxis = kind == PlacedKind.Curtain;
-                line.LegendText = xs.Count == 0 ? CourseColours.NameOf(kind) : "";
+                line.LegendText = xs.Count == 0 ? KindPalette.NameOf(kind) : "";
                 xs.Add(item.Distance);
                 continue;
             }
@@ -83,7 +83,7 @@ public static class CoursePainter
             Scatter points = plot.Add.ScatterPoints(xs.ToArray(), ys.ToArray(), colour);
             points.MarkerShape = MarkerOf(kind);
             points.MarkerSize = kind == PlacedKind.Diamond ? 7 : 11;
-            points.LegendText = CourseColours.NameOf(kind);
+            points.LegendText = KindPalette.NameOf(kind);
         }
     }
 

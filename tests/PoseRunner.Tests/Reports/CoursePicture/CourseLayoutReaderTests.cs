@@ -116,7 +116,7 @@ public sealed class CourseLayoutReaderTests
         PlacedItem[] blocks = [.. course.Items.Where(item => item.Kind == PlacedKind.BonusBlock)];
         Assert.Equal(FinaleContent.BonusRoadHeights().Count, blocks.Length);
         Assert.All(blocks, block => Assert.Matches("^x[0-9]+$", block.Label));
-        Assert.Equal(FinaleContent.BonusRoadHeights().Order(), blocks.Select(block => block.Height).Order(), new ToleranceComparer());
+        Assert.Equal(FinaleContent.BonusRoadHeights().Select(Rounded).Order(), blocks.Select(block => Rounded(block.Height)).Order());
         Assert.DoesNotContain(course.Items, item => item.Kind is PlacedKind.Key or PlacedKind.Pinata);
     }
 
@@ -125,10 +125,5 @@ public sealed class CourseLayoutReaderTests
     // A ring set is drawn ring by ring; its first ring carries the set's label.
     private static bool IsObstacleStart(PlacedItem item) => IsObstacle(item) && (item.Kind != PlacedKind.Ring || item.Label.Length > 0);
 
-    private sealed class ToleranceComparer : IEqualityComparer<float>
-    {
-        public bool Equals(float x, float y) => MathF.Abs(x - y) < Precision;
-
-        public int GetHashCode(float value) => 0;
-    }
+    private static float Rounded(float height) => MathF.Round(height, 3);
 }

@@ -21,7 +21,7 @@ public sealed class CoursePainterTests : IDisposable
 
         PngImage picture = PngImage.Read(file);
         Assert.Equal((CoursePainter.Width, CoursePainter.Height), (picture.Width, picture.Height));
-        ScottPlot.Color colour = CourseColours.Of(PlacedKind.StaticWall);
+        ScottPlot.Color colour = KindPalette.Of(PlacedKind.StaticWall);
         Assert.True(Contains(picture, (colour.R, colour.G, colour.B)), "no pixel of the static wall's colour was drawn");
     }
 

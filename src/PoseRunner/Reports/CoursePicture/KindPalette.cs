@@ -3,7 +3,7 @@ using ScottPlot;
 namespace PoseRunner.Reports.CoursePicture;
 
 /// <summary>The colour and legend name of each kind in a course picture; chosen to stay apart at thumbnail size.</summary>
-public static class CourseColours
+public static class KindPalette
 {
     public static Color Of(PlacedKind kind) => kind switch
     {

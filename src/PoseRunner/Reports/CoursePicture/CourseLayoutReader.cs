@@ -47,6 +47,8 @@ public static class CourseLayoutReader
         var services = new SceneServices
         {
             Log = log,
+            // The key's obstacle and the bonus heights are drawn anew for every run: a fixed seed
+            // makes a level's picture show the same draw each time it is made.
             Random = new RandomSource(0),
             Store = SavedAt(levelNumber, log),
             Resources = levelDocumentFile is null ? shipped : new LevelDocumentResources(levelDocumentFile, shipped),

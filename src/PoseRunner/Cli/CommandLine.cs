@@ -5,6 +5,7 @@ using PoseRunner.Engine.Services;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
+using PoseRunner.Reports.CoursePicture;
 
 namespace PoseRunner.Cli;
 
@@ -79,6 +80,7 @@ public static class CommandLine
         {
             headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
         };
+        root.Subcommands.Add(RenderLevelCommand.Create(values));
         root.SetAction(parsed =>
         {
             if (parsed.GetValue(dancerSheet) is string sheet)

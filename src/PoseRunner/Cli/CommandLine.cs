@@ -5,6 +5,7 @@ using PoseRunner.Engine.Services;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
+using PoseRunner.Reports.Balance;
 
 namespace PoseRunner.Cli;
 
@@ -84,6 +85,7 @@ public static class CommandLine
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
             headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, level, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
+            BalanceCommand.Create(values),
         };
         root.SetAction(parsed =>
         {

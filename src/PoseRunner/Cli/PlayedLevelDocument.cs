@@ -18,25 +18,10 @@ internal static class PlayedLevelDocument
             return null;
         }
 
-        GameLevelData? document = ValidateLevelsCommand.Read(levelFile, error, out string source);
+        GameLevelData? document = Load(levelFile, error, out int refused, out string source);
         if (document is null)
         {
-            return CommandLine.ExitLevelDataError;
-        }
-
-        if (levelFile is not null)
-        {
-            List<LevelDataProblem> problems = ValidateLevelsCommand.Problems(document);
-            if (problems.Count > 0)
-            {
-                foreach (LevelDataProblem problem in problems)
-                {
-                    error.WriteLine(problem.ToString());
-                }
-
-                error.WriteLine($"{source}: {problems.Count} problem(s); validate-levels lists the same. Nothing was played.");
-                return CommandLine.ExitLevelDataError;
-            }
+            return refused;
         }
 
         int count = DocumentLevel.CountIn(document);
@@ -46,6 +31,31 @@ internal static class PlayedLevelDocument
             return CommandLine.ExitUsage;
         }
 
+        return null;
+    }
+
+    /// <summary>The document to play (the shipped one when <paramref name="levelFile"/> is null), or null with the exit code, its reasons printed on <paramref name="error"/>.</summary>
+    public static GameLevelData? Load(string? levelFile, TextWriter error, out int exitCode, out string source)
+    {
+        exitCode = CommandLine.ExitLevelDataError;
+        GameLevelData? document = ValidateLevelsCommand.Read(levelFile, error, out source);
+        if (document is null || levelFile is null)
+        {
+            return document;
+        }
+
+        List<LevelDataProblem> problems = ValidateLevelsCommand.Problems(document);
+        if (problems.Count == 0)
+        {
+            return document;
+        }
+
+        foreach (LevelDataProblem problem in problems)
+        {
+            error.WriteLine(problem.ToString());
+        }
+
+        error.WriteLine($"{source}: {problems.Count} problem(s); validate-levels lists the same. Nothing was played.");
         return null;
     }
 }

@@ -40,6 +40,7 @@ internal static class BalanceCommand
             "--compare", "Compare two reports instead of playing: DIR1 DIR2, each a folder a balance run wrote.", "two report folders",
             static text => (text, PathProblems.ForFolder(text)));
         compare.HelpName = "DIR1 DIR2";
+        compare.AllowMultipleArgumentsPerToken = true;
         Option<string> output = values.Folder("--out", "The folder the report is written to.");
         output.HelpName = "DIR";
 
@@ -66,7 +67,7 @@ internal static class BalanceCommand
                 string[] folders = parsed.GetValue(compare) ?? [];
                 if (folders.Length != 2)
                 {
-                    return Usage(string.Create(CultureInfo.InvariantCulture, $"--compare takes two report folders, DIR1 DIR2; {folders.Length} were given."));
+                    return Usage(string.Create(CultureInfo.InvariantCulture, $"--compare takes two report folders, DIR1 DIR2, not {folders.Length}."));
                 }
 
                 return WritableOut(outFolder) ?? BalanceComparison.Run(folders[0], folders[1], outFolder, Console.Out, Console.Error);

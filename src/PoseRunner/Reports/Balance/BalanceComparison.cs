@@ -125,7 +125,7 @@ internal static class BalanceComparison
                 List<(LevelBotSummary A, LevelBotSummary B)> mine = pairs.FindAll(pair => pair.A.Bot == bot);
                 if (mine.Count > 0)
                 {
-                    chart.Line(BotNames.Of(bot), [.. mine.Select(pair => (double)pair.A.Level)], [.. mine.Select(pair => value(pair.B) - value(pair.A))]);
+                    chart.Line(BotNames.Of(bot), [.. mine.Select(pair => (double)pair.A.Level)], [.. mine.Select(pair => value(pair.B) - value(pair.A))], BalancePlots.Colour(bot), BalancePlots.Width(bot));
                 }
             }
 

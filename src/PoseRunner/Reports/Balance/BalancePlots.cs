@@ -1,5 +1,6 @@
 using System.Globalization;
 using PoseRunner.Autoplay;
+using ScottPlot;
 
 namespace PoseRunner.Reports.Balance;
 
@@ -11,6 +12,9 @@ public static class BalancePlots
     public const string Duration = "balance-duration.png";
     public const string Diamonds = "balance-diamonds.png";
     public const string Difficulty = "balance-difficulty.png";
+
+    /// <summary>The thresholds' greys, from one star to three.</summary>
+    private static readonly Color[] StarGreys = [Color.FromHex("#b0b0b0"), Color.FromHex("#787878"), Color.FromHex("#303030")];
 
     /// <summary>Most price lines drawn over the diamond curve; past them the chart is all lines.</summary>
     private const int MaxPriceLines = 12;
@@ -41,7 +45,7 @@ public static class BalancePlots
         foreach (AutoplaySkill bot in report.BotSkills())
         {
             List<LevelBotSummary> mine = rows.FindAll(row => row.Bot == bot);
-            chart.Line(BotNames.Of(bot), [.. mine.Select(row => (double)row.Level)], [.. mine.Select(value)]);
+            chart.Line(BotNames.Of(bot), [.. mine.Select(row => (double)row.Level)], [.. mine.Select(value)], Colour(bot), Width(bot));
         }
 
         if (bottom is double low && top is double high)
@@ -68,19 +72,21 @@ public static class BalancePlots
             }
 
             highest = Math.Max(highest, sum);
-            chart.Line(BotNames.Of(bot), [.. mine.Select(row => (double)row.Level)], balance);
+            chart.Line(BotNames.Of(bot), [.. mine.Select(row => (double)row.Level)], balance, Colour(bot), Width(bot));
         }
 
-        PriceLines(chart, "a random costume", report.Price(BalanceReport.CostumePriceKey), highest);
-        if (report.Price(BalanceReport.PolePriceKey) != report.Price(BalanceReport.CostumePriceKey))
+        int costume = report.Price(BalanceReport.CostumePriceKey);
+        int pole = report.Price(BalanceReport.PolePriceKey);
+        PriceLines(chart, costume == pole ? "a random costume or pole" : "a random costume", costume, highest);
+        if (pole != costume)
         {
-            PriceLines(chart, "a random pole", report.Price(BalanceReport.PolePriceKey), highest);
+            PriceLines(chart, "a random pole", pole, highest);
         }
 
         chart.Save(path);
     }
 
-    /// <summary>A line at each multiple of the price the curves reach: the balance that buys one more.</summary>
+    /// <summary>A line at multiples of the price the curves reach (every one while they are few): the balances that buy one more.</summary>
     private static void PriceLines(ReportChart chart, string what, int price, double highest)
     {
         if (price <= 0)
@@ -88,9 +94,13 @@ public static class BalancePlots
             return;
         }
 
-        for (int n = 1; n <= MaxPriceLines && n * (double)price <= Math.Max(highest, price); n++)
+        int step = Math.Max(1, (int)Math.Ceiling(highest / price / MaxPriceLines));
+        string name = step == 1
+            ? string.Create(CultureInfo.InvariantCulture, $"{what}: {price} each")
+            : string.Create(CultureInfo.InvariantCulture, $"{what}: {price} each (a line every {step})");
+        for (int n = step; n * (double)price <= Math.Max(highest, price); n += step)
         {
-            chart.Level(n == 1 ? string.Create(CultureInfo.InvariantCulture, $"{what}: {price} each") : "", n * (double)price);
+            chart.Level(n == step ? name : "", n * (double)price);
         }
     }
 
@@ -101,15 +111,25 @@ public static class BalancePlots
         string[] stars = ["1 star", "2 stars", "3 stars"];
         for (int s = 0; s < stars.Length; s++)
         {
-            chart.Line("needed for " + stars[s], [.. first.Select(row => (double)row.Level)], [.. first.Select(row => (double)row.StarThresholds[s])], dashed: true);
+            chart.Line("needed for " + stars[s], [.. first.Select(row => (double)row.Level)], [.. first.Select(row => (double)row.StarThresholds[s])], StarGreys[s], dashed: true);
         }
 
         foreach (AutoplaySkill bot in report.BotSkills())
         {
             List<LevelBotSummary> mine = rows.FindAll(row => row.Bot == bot);
-            chart.Line(BotNames.Of(bot) + " reaches", [.. mine.Select(row => (double)row.Level)], [.. mine.Select(row => row.MeanStarPoints)]);
+            chart.Line(BotNames.Of(bot) + " reaches", [.. mine.Select(row => (double)row.Level)], [.. mine.Select(row => row.MeanStarPoints)], Colour(bot), Width(bot));
         }
 
         chart.Save(path);
     }
+
+    internal static Color Colour(AutoplaySkill bot) => bot switch
+    {
+        AutoplaySkill.Perfect => Color.FromHex("#1f77b4"),
+        AutoplaySkill.Good => Color.FromHex("#ff7f0e"),
+        _ => Color.FromHex("#2ca02c"),
+    };
+
+    // The perfect bot often scores as the good one does; drawn wider, it still shows beneath.
+    internal static float Width(AutoplaySkill bot) => bot == AutoplaySkill.Perfect ? 5f : 2f;
 }

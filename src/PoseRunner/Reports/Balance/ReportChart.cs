@@ -17,21 +17,23 @@ internal sealed class ReportChart
         mPlot.YLabel(yLabel);
     }
 
-    public void Line(string name, double[] xs, double[] ys, bool dashed = false)
+    /// <summary>A series in <paramref name="colour"/>; a wider line stays in sight under a narrower one that runs along it.</summary>
+    public void Line(string name, double[] xs, double[] ys, Color colour, float width = 2f, bool dashed = false)
     {
-        var line = mPlot.Add.Scatter(xs, ys);
+        var line = mPlot.Add.Scatter(xs, ys, colour);
         line.LegendText = name;
-        line.MarkerSize = xs.Length > 40 ? 3 : 6;
+        line.LineWidth = width;
+        line.MarkerSize = xs.Length > 40 ? width + 1 : width + 4;
         if (dashed)
         {
             line.LinePattern = LinePattern.Dashed;
         }
     }
 
+    /// <summary>A dotted level across the chart; one with no name stays out of the legend.</summary>
     public void Level(string name, double y)
     {
-        var level = mPlot.Add.HorizontalLine(y);
-        level.LinePattern = LinePattern.Dotted;
+        var level = mPlot.Add.HorizontalLine(y, 1.5f, Colors.Gray, LinePattern.Dotted);
         level.LegendText = name;
     }
 

@@ -71,7 +71,10 @@ public sealed class BalanceRunnerTests
     public void A_report_folder_holds_the_table_the_json_the_charts_and_a_page_that_shows_them()
     {
         using var folder = new TempFolder();
-        var settings = new BalanceSettings { FirstLevel = 3, LastLevel = 4, Bots = [AutoplaySkill.Good], Runs = 1 };
+        // A file name is text from outside the page: it must show as itself, never as markup.
+        string remote = folder.File("<b>fast & loose<i>.json");
+        File.WriteAllText(remote, "{\"move_speed\": 5}");
+        var settings = new BalanceSettings { FirstLevel = 3, LastLevel = 4, Bots = [AutoplaySkill.Good], Runs = 1, RemoteConfigFile = remote };
         BalanceReport report = BalanceReports.Make(settings, withProgress: false);
 
         BalanceOutput.Write(folder.Path, report);
@@ -88,6 +91,9 @@ public sealed class BalanceRunnerTests
             Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], png[..4]);
             Assert.Contains($"<img src=\"{chart}\"", page);
         }
+
+        Assert.Contains("&lt;b&gt;fast &amp; loose&lt;i&gt;.json", page);
+        Assert.DoesNotContain("<b>", page);
     }
 
     private static JsonDocument BotLine(string bot, int level, ulong seed)

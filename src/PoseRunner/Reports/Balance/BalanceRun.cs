@@ -13,19 +13,15 @@ internal static class BalanceRun
 {
     public static BalanceRunResult Play(BalanceRunKey key, BalanceSettings settings)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "poserunner-balance-" + Guid.NewGuid().ToString("N"));
+        using var folder = new RunFolder();
         var log = new FirstErrorSink();
         try
         {
-            return Play(key, settings, folder, log);
+            return Play(key, settings, folder.Path, log);
         }
         catch (Exception e)
         {
-            return new BalanceRunResult { Key = key, Error = log.FirstError ?? $"{e.GetType().Name}: {FirstLine(e.Message)}" };
-        }
-        finally
-        {
-            TryDelete(folder);
+            return new BalanceRunResult { Key = key, Error = log.FirstError ?? $"{e.GetType().Name}: {FirstErrorSink.FirstLine(e.Message)}" };
         }
     }
 
@@ -67,23 +63,5 @@ internal static class BalanceRun
             Frames = run.Frames,
             Error = run.Errors > 0 ? log.FirstError ?? $"{run.Errors} exception(s) of game code caught" : null,
         };
-    }
-
-    private static string FirstLine(string text)
-    {
-        int end = text.IndexOf('\n');
-        return end < 0 ? text : text[..end].TrimEnd();
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover folder in the temporary folder costs nothing; the report goes on.
-        }
     }
 }

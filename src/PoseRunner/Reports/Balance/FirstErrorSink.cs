@@ -18,11 +18,13 @@ internal sealed class FirstErrorSink : ILogSink
 
         lock (mLock)
         {
-            if (FirstError is null)
-            {
-                int end = message.IndexOf('\n');
-                FirstError = end < 0 ? message : message[..end].TrimEnd();
-            }
+            FirstError ??= FirstLine(message);
         }
+    }
+
+    public static string FirstLine(string text)
+    {
+        int end = text.IndexOf('\n');
+        return end < 0 ? text : text[..end].TrimEnd();
     }
 }

@@ -10,24 +10,12 @@ internal static class RemoteValuesProbe
 {
     public static SortedDictionary<string, string> Read(BalanceSettings settings)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "poserunner-balance-" + Guid.NewGuid().ToString("N"));
-        try
+        using var folder = new RunFolder();
+        var options = new LaunchOptions { Headless = true, DataDirectory = folder.Path, Seed = 0, RemoteConfigFile = settings.RemoteConfigFile, LevelDocumentFile = settings.LevelFile };
+        using (GameSession session = GameSession.Start(options, new FirstErrorSink()))
         {
-            var options = new LaunchOptions { Headless = true, DataDirectory = folder, Seed = 0, RemoteConfigFile = settings.RemoteConfigFile, LevelDocumentFile = settings.LevelFile };
-            using GameSession session = GameSession.Start(options, new FirstErrorSink());
             new HeadlessHost(session).LoadGame();
             return Values(session.Hub.RemoteConfigManager);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // Left in the temporary folder; the report does not need it gone.
-            }
         }
     }
 

@@ -9,6 +9,9 @@ public sealed class PlayerManager : CustomBehaviour
 {
     private const string DefaultName = "Player";
 
+    /// <summary>The record's own level while a chosen one is played (<see cref="PlayLevelUnrecorded"/>); null otherwise.</summary>
+    private int? mRecordedLevelNumber;
+
     private PlayerData Data => Hub.JsonConverter.PlayerData;
 
     public override void Initialize(GameManager gameManager)
@@ -28,14 +31,27 @@ public sealed class PlayerManager : CustomBehaviour
         Save();
     }
 
+    /// <summary>
+    /// Plays <paramref name="levelNumber"/> from the next reset on without recording it: until that
+    /// level is completed or skipped, every save keeps the level the record had, so trying a level
+    /// leaves the player's place alone; from then on the level is saved as usual.
+    /// </summary>
+    public void PlayLevelUnrecorded(int levelNumber)
+    {
+        mRecordedLevelNumber ??= Data.LevelNumber;
+        Data.LevelNumber = levelNumber;
+    }
+
     public void UpdateLevelData()
     {
+        mRecordedLevelNumber = null;
         Data.LevelNumber = NextLevelNumber();
         Save();
     }
 
     public void UpdateLevelDataOnSkip()
     {
+        mRecordedLevelNumber = null;
         Data.LevelNumber = NextLevelNumber();
         Save();
     }
@@ -113,5 +129,23 @@ public sealed class PlayerManager : CustomBehaviour
     /// <summary>Past the last level the count keeps rising; it stops at the top of the range rather than wrapping below level 1.</summary>
     private int NextLevelNumber() => Data.LevelNumber == int.MaxValue ? int.MaxValue : Data.LevelNumber + 1;
 
-    private void Save() => Hub.JsonConverter.SavePlayerData();
+    private void Save()
+    {
+        if (mRecordedLevelNumber is not int recorded)
+        {
+            Hub.JsonConverter.SavePlayerData();
+            return;
+        }
+
+        int played = Data.LevelNumber;
+        Data.LevelNumber = recorded;
+        try
+        {
+            Hub.JsonConverter.SavePlayerData();
+        }
+        finally
+        {
+            Data.LevelNumber = played;
+        }
+    }
 }

@@ -14,6 +14,13 @@ public static class AutoplayLaunch
     /// <summary>The bot, or null when the launch asked for none; each run's line goes to <paramref name="printLine"/>, standard output when none is given.</summary>
     public static AutoplayBot? CreateBot(Scene scene, LaunchOptions options, Action<string>? printLine = null)
     {
+        Action<string> print = printLine ?? Console.Out.WriteLine;
+        return CreateReportingBot(scene, options, result => print(result.ToJsonLine()));
+    }
+
+    /// <summary>The bot, or null when the launch asked for none; each run's result goes to <paramref name="onRunFinished"/> once its save is on disk.</summary>
+    public static AutoplayBot? CreateReportingBot(Scene scene, LaunchOptions options, Action<AutoplayRunResult> onRunFinished)
+    {
         if (options.Autoplay is not AutoplaySkill skill)
         {
             return null;
@@ -21,12 +28,11 @@ public static class AutoplayLaunch
 
         // The bot's own draws are seeded apart from the game's, so its aim never shifts the game's rolls.
         ulong seed = options.Seed is ulong fixedSeed ? fixedSeed ^ 0x5EED_B07UL : (ulong)Random.Shared.NextInt64();
-        Action<string> print = printLine ?? Console.Out.WriteLine;
         KeyValueStore store = scene.Services.Store;
         return new AutoplayBot(scene, skill, new RandomSource(seed), result =>
         {
             store.WaitForPendingWrites();
-            print(result.ToJsonLine());
+            onRunFinished(result);
         });
     }
 }

@@ -5,6 +5,7 @@ using PoseRunner.Engine.Services;
 using PoseRunner.Game.Levels;
 using PoseRunner.Headless;
 using PoseRunner.Hosting;
+using PoseRunner.Reports.Balance;
 using PoseRunner.Reports.CoursePicture;
 
 namespace PoseRunner.Cli;
@@ -71,6 +72,12 @@ public static class CommandLine
             "a level document to play",
             static text => (text, PathProblems.ForFile(text) ?? (File.Exists(text) ? null : $"there is no file '{text}'")));
         levelData.HelpName = "FILE";
+        Option<int?> level = values.Value<int?>(
+            "--level",
+            "Start at this level of the level document (1 to 40 the first level set, 41 to 80 the second); the save keeps its own level until this one is completed.",
+            "a level number from 1 to the levels of the level document (80 in the shipped one)",
+            static text => int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int number) && number >= 1 ? (number, null) : (null, $"'{text}' is not one"));
+        level.HelpName = "N";
 
         var levelFile = new Argument<string?>("FILE") { Description = "A level document; the shipped one when left out.", Arity = ArgumentArity.ZeroOrOne };
         var validateLevels = new Command("validate-levels", "Check a level document and list every problem with its level and obstacle.") { levelFile };
@@ -78,14 +85,19 @@ public static class CommandLine
 
         var root = new RootCommand("Pose Runner: match the wall's pose, earn stars, reach the podium.")
         {
-            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
+            headless, frames, dataDir, seed, remoteConfig, autoplay, levels, adFill, levelData, level, window, quality, screenshot, at, taps, paused, dancerSheet, validateLevels,
+            BalanceCommand.Create(values), RenderLevelCommand.Create(values),
         };
-        root.Subcommands.Add(RenderLevelCommand.Create(values));
         root.SetAction(parsed =>
         {
             if (parsed.GetValue(dancerSheet) is string sheet)
             {
                 return DancerSheet.Write(sheet);
+            }
+
+            if (PlayedLevelDocument.Check(parsed.GetValue(levelData), parsed.GetValue(level), Console.Error) is int refused)
+            {
+                return refused;
             }
 
             var options = new LaunchOptions
@@ -99,6 +111,7 @@ public static class CommandLine
                 Levels = parsed.GetValue(levels),
                 AdFill = parsed.GetValue(adFill) ?? AdFill.Always,
                 LevelDocumentFile = parsed.GetValue(levelData),
+                StartLevel = parsed.GetValue(level) is int number ? new DocumentLevel(number) : null,
             };
             var desktop = new DesktopOptions
             {

@@ -17,35 +17,13 @@ public static class ValidateLevelsCommand
 
     public static int Run(string? file, TextWriter output, TextWriter error)
     {
-        string source = file ?? $"the shipped resource \"{Constants.GAME_LEVEL_DATA_PATH}\"";
-        string? text = file is null
-            ? new EmbeddedTextResources(typeof(GameManager).Assembly).LoadText(Constants.GAME_LEVEL_DATA_PATH)
-            : ReadFile(file, error);
-        if (text is null)
+        GameLevelData? document = Read(file, error, out string source);
+        if (document is null)
         {
-            error.WriteLine($"{source} could not be read.");
             return ExitUnreadable;
         }
 
-        GameLevelData document;
-        try
-        {
-            document = JsonRecords.FromJson<GameLevelData>(text);
-        }
-        catch (JsonException e)
-        {
-            error.WriteLine($"{source} is not a level document: {e.Message}");
-            return ExitUnreadable;
-        }
-
-        List<LevelDataProblem> problems = LevelDataValidator.Validate(document);
-        if (problems.Count == 0)
-        {
-            // Only a well-formed document can be held against the templates.
-            GameManager hub = TemplateScene();
-            problems.AddRange(LevelTemplateValidator.Validate(document, hub.ObstacleManager.ObstacleList, hub.DiamondManager.Patterns));
-        }
-
+        List<LevelDataProblem> problems = Problems(document);
         foreach (LevelDataProblem problem in problems)
         {
             output.WriteLine(problem.ToString());
@@ -62,6 +40,44 @@ public static class ValidateLevelsCommand
             ? $"{source}: {document.LevelsData.Count} levels, no problems{(warning is null ? "" : ", 1 warning")}."
             : $"{source}: {problems.Count} problem(s).");
         return problems.Count == 0 ? CommandLine.ExitOk : ExitProblems;
+    }
+
+    /// <summary>The document in <paramref name="file"/> (the shipped one when null), or null, said on <paramref name="error"/>, when it cannot be read or is no level document.</summary>
+    internal static GameLevelData? Read(string? file, TextWriter error, out string source)
+    {
+        source = file ?? $"the shipped resource \"{Constants.GAME_LEVEL_DATA_PATH}\"";
+        string? text = file is null
+            ? new EmbeddedTextResources(typeof(GameManager).Assembly).LoadText(Constants.GAME_LEVEL_DATA_PATH)
+            : ReadFile(file, error);
+        if (text is null)
+        {
+            error.WriteLine($"{source} could not be read.");
+            return null;
+        }
+
+        try
+        {
+            return JsonRecords.FromJson<GameLevelData>(text);
+        }
+        catch (JsonException e)
+        {
+            error.WriteLine($"{source} is not a level document: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Every problem of the document: against the game's rules and, once those hold, against its templates.</summary>
+    internal static List<LevelDataProblem> Problems(GameLevelData document)
+    {
+        List<LevelDataProblem> problems = LevelDataValidator.Validate(document);
+        if (problems.Count == 0)
+        {
+            // Only a well-formed document can be held against the templates.
+            GameManager hub = TemplateScene();
+            problems.AddRange(LevelTemplateValidator.Validate(document, hub.ObstacleManager.ObstacleList, hub.DiamondManager.Patterns));
+        }
+
+        return problems;
     }
 
     /// <summary>The game scene as built, not started: its obstacle templates and diamond patterns are what levels may name.</summary>

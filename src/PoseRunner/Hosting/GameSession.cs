@@ -26,10 +26,12 @@ public sealed class GameSession : IDisposable
     private readonly DataFolderLock? mFolderLock;
     private readonly FileLogSink? mLogFile;
     private readonly JsonlAnalyticsService? mAnalytics;
+    private readonly DocumentLevel? mStartLevel;
     private GameManager? mHub;
 
-    private GameSession(SceneDirector director, SceneServices services, DataFolderLock? folderLock, FileLogSink? logFile, JsonlAnalyticsService? analytics)
+    private GameSession(SceneDirector director, SceneServices services, DataFolderLock? folderLock, FileLogSink? logFile, JsonlAnalyticsService? analytics, DocumentLevel? startLevel)
     {
+        mStartLevel = startLevel;
         mDirector = director;
         mServices = services;
         mFolderLock = folderLock;
@@ -38,7 +40,7 @@ public sealed class GameSession : IDisposable
         director.SceneActivated += OnSceneActivated;
     }
 
-    /// <summary>Raised during the <see cref="Step"/> that switches to the game scene, once its start-up has run.</summary>
+    /// <summary>Raised during the <see cref="Step"/> that switches to the game scene, once its start-up has run and any chosen start level is laid out.</summary>
     public event Action? GameSceneLoaded;
 
     /// <summary>The scene the frames run in: the start-up scene, then the game scene.</summary>
@@ -105,7 +107,9 @@ public sealed class GameSession : IDisposable
             Resources = options.LevelDocumentFile is string levels
                 ? new LevelDocumentResources(levels, new EmbeddedTextResources(typeof(GameManager).Assembly))
                 : new EmbeddedTextResources(typeof(GameManager).Assembly),
-            RemoteConfig = JsonFileRemoteConfig.FromFile(remotePath, log),
+            RemoteConfig = options.StartLevel is DocumentLevel start
+                ? new LevelSetRemoteConfig(JsonFileRemoteConfig.FromFile(remotePath, log), start.LevelSetId)
+                : JsonFileRemoteConfig.FromFile(remotePath, log),
             Analytics = analytics ?? (IAnalyticsService)NoAnalytics.Instance,
             Attribution = analytics ?? (IAttributionService)NoAnalytics.Instance,
             Haptics = haptics?.Invoke(log) ?? new LoggedHapticsService(log),
@@ -116,7 +120,7 @@ public sealed class GameSession : IDisposable
         director.Register(StartupSceneBuilder.SceneName, () => StartupSceneBuilder.Build(services));
         director.Register(GameSceneBuilder.SceneName, () => GameSceneBuilder.Build(services));
 
-        var session = new GameSession(director, services, folderLock, logFile, analytics);
+        var session = new GameSession(director, services, folderLock, logFile, analytics, options.StartLevel);
         try
         {
             director.Start(StartupSceneBuilder.SceneName);
@@ -156,6 +160,7 @@ public sealed class GameSession : IDisposable
         if (scene.Name == GameSceneBuilder.SceneName)
         {
             mHub = scene.Roots[0].GetComponent<GameManager>()!;
+            mStartLevel?.StartIn(mHub);
             GameSceneLoaded?.Invoke();
         }
     }

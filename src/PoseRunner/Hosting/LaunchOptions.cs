@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     /// <summary>A level document to play instead of the shipped one; null for the shipped one.</summary>
     public string? LevelDocumentFile { get; init; }
 
+    /// <summary>The level of the document to start at; null to start at the saved one.</summary>
+    public DocumentLevel? StartLevel { get; init; }
+
     /// <summary>Whether the local advertising stand-in has ads to give.</summary>
     public AdFill AdFill { get; init; } = AdFill.Always;
 }

@@ -21,10 +21,10 @@ public static class CourseLayoutReader
 {
     private const float FrameTime = 1f / 60f;
 
-    /// <summary>Lays out level <paramref name="levelNumber"/> (1-based, as the player counts) of the shipped document, or of <paramref name="levelDocumentFile"/>.</summary>
+    /// <summary>Lays out level <paramref name="levelNumber"/> of the shipped document, or of <paramref name="levelDocumentFile"/>, counted as --level counts them (41 to 80 are the second level set's).</summary>
     public static CourseLayout Read(int levelNumber, string? levelDocumentFile)
     {
-        GameManager hub = StartedScene(levelNumber, levelDocumentFile);
+        GameManager hub = StartedScene(new DocumentLevel(levelNumber), levelDocumentFile);
         Level level = hub.LevelManager.GetActivatedLevel() ?? throw new InvalidOperationException($"No level is laid out for level {levelNumber}.");
         var items = new List<PlacedItem>();
         IReadOnlyList<Obstacle> obstacles = level.GeneratedProps;
@@ -40,7 +40,7 @@ public static class CourseLayoutReader
         return new CourseLayout(levelNumber, level.LevelID, [.. level.StarPoints], obstacles.Count, items);
     }
 
-    private static GameManager StartedScene(int levelNumber, string? levelDocumentFile)
+    private static GameManager StartedScene(DocumentLevel chosen, string? levelDocumentFile)
     {
         var log = new Log();
         ITextResources shipped = new EmbeddedTextResources(typeof(GameManager).Assembly);
@@ -50,9 +50,9 @@ public static class CourseLayoutReader
             // The key's obstacle and the bonus heights are drawn anew for every run: a fixed seed
             // makes a level's picture show the same draw each time it is made.
             Random = new RandomSource(0),
-            Store = SavedAt(levelNumber, log),
+            Store = SavedAt(chosen.LevelNumber, log),
             Resources = levelDocumentFile is null ? shipped : new LevelDocumentResources(levelDocumentFile, shipped),
-            RemoteConfig = JsonFileRemoteConfig.Empty(log),
+            RemoteConfig = new LevelSetRemoteConfig(JsonFileRemoteConfig.Empty(log), chosen.LevelSetId),
             Analytics = NoAnalytics.Instance,
             Attribution = NoAnalytics.Instance,
             Haptics = new LoggedHapticsService(log),

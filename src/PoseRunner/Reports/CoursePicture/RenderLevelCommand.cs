@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using PoseRunner.Cli;
-using PoseRunner.Game.Core;
+using PoseRunner.Hosting;
 using PoseRunner.Game.Levels;
 using ScottPlot;
 
@@ -17,7 +17,7 @@ public static class RenderLevelCommand
     public const string Every = "all";
     public const string ContactSheetFile = "contact-sheet.png";
 
-    private static readonly string LevelTakes = $"a level number from 1 to {Constants.TOTAL_LEVEL_COUNT} or {Every}";
+    private const string LevelTakes = $"a level number of the level document (1 to 40, then 41 to 80 for the second level set) or {Every}";
 
     /// <summary>The file name of level <paramref name="levelNumber"/>'s picture in the folder of <see cref="Every"/>.</summary>
     public static string FileNameOf(int levelNumber) => string.Create(CultureInfo.InvariantCulture, $"level-{levelNumber:00}.png");
@@ -25,7 +25,7 @@ public static class RenderLevelCommand
     internal static Command Create(ValueOptions values)
     {
         // Zero stands for every level: a real level number is never zero.
-        var level = new Argument<int>("LEVEL") { Description = $"The level to draw, as the player counts them (1 to {Constants.TOTAL_LEVEL_COUNT}), or {Every}." };
+        var level = new Argument<int>("LEVEL") { Description = $"The level to draw, counted as --level counts them (1 to 40, then 41 to 80 for the second level set), or {Every}." };
         level.CustomParser = result =>
         {
             string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -34,7 +34,7 @@ public static class RenderLevelCommand
                 return 0;
             }
 
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number is >= 1 and <= Constants.TOTAL_LEVEL_COUNT)
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number >= 1)
             {
                 return number;
             }
@@ -67,19 +67,22 @@ public static class RenderLevelCommand
             return CommandLine.ExitUsage;
         }
 
-        if (levelFile is not null)
+        GameLevelData? document = PlayedLevelDocument.Load(levelFile, error, out int refused, out string source);
+        if (document is null)
         {
-            var check = new StringWriter();
-            if (ValidateLevelsCommand.Run(levelFile, check, check) != CommandLine.ExitOk)
-            {
-                error.Write(check.ToString());
-                return CommandLine.ExitLevelDataError;
-            }
+            return refused;
+        }
+
+        int count = DocumentLevel.CountIn(document);
+        if (levelNumber > count)
+        {
+            error.WriteLine($"LEVEL takes a level number from 1 to {count} (the levels of {source}) or {Every}; '{levelNumber}' is not one.");
+            return CommandLine.ExitUsage;
         }
 
         try
         {
-            return isEvery ? DrawEvery(output, levelFile, report) : DrawOne(levelNumber, output, levelFile, report);
+            return isEvery ? DrawEvery(count, output, levelFile, report) : DrawOne(levelNumber, output, levelFile, report);
         }
         catch (LevelDataException e)
         {
@@ -102,11 +105,11 @@ public static class RenderLevelCommand
         return CommandLine.ExitOk;
     }
 
-    private static int DrawEvery(string folder, string? levelFile, TextWriter report)
+    private static int DrawEvery(int count, string folder, string? levelFile, TextWriter report)
     {
         Directory.CreateDirectory(folder);
         using var sheet = new ContactSheet();
-        for (int levelNumber = 1; levelNumber <= Constants.TOTAL_LEVEL_COUNT; levelNumber++)
+        for (int levelNumber = 1; levelNumber <= count; levelNumber++)
         {
             CourseLayout course = CourseLayoutReader.Read(levelNumber, levelFile);
             Image picture = CoursePainter.Paint(course).GetImage(CoursePainter.Width, CoursePainter.Height);
@@ -117,7 +120,7 @@ public static class RenderLevelCommand
 
         string sheetFile = Path.Combine(folder, ContactSheetFile);
         sheet.Write(sheetFile);
-        report.WriteLine($"{folder}: {Constants.TOTAL_LEVEL_COUNT} levels and {ContactSheetFile}.");
+        report.WriteLine($"{folder}: {count} levels and {ContactSheetFile}.");
         return CommandLine.ExitOk;
     }
 

@@ -98,6 +98,20 @@ public sealed class CourseLayoutReaderTests
     }
 
     [Theory]
+    [InlineData(45)]
+    [InlineData(80)]
+    public void A_level_past_forty_lays_out_the_second_level_sets_record(int level)
+    {
+        JsonNode record = CourseDocuments.Shipped()["LevelsData"]!.AsArray()[level - 1]!;
+
+        CourseLayout course = CourseLayoutReader.Read(level, null);
+
+        Assert.Equal(level, course.LevelNumber);
+        Assert.Equal(record["LevelObstacleData"]!.AsArray().Count, course.ObstacleCount);
+        Assert.Equal(record["StarPoints"]!.AsArray().Select(p => (int)p!), course.StarPoints);
+    }
+
+    [Theory]
     [InlineData(29, PlacedKind.Key)]
     [InlineData(25, PlacedKind.Pinata)]
     public void A_pickup_level_shows_its_pickup_between_its_first_and_last_obstacle(int level, PlacedKind pickup)

@@ -18,7 +18,7 @@ public sealed class RenderLevelCommandTests : IDisposable
 
     [Theory]
     [InlineData(1, "LEVEL", "render-level", "0", "--out", "{folder}/out.png")]
-    [InlineData(1, "LEVEL", "render-level", "41", "--out", "{folder}/out.png")]
+    [InlineData(1, "LEVEL", "render-level", "81", "--out", "{folder}/out.png")]
     [InlineData(1, "LEVEL", "render-level", "six", "--out", "{folder}/out.png")]
     [InlineData(1, "--out", "render-level", "3")]
     [InlineData(1, "--out", "render-level", "3", "--out", "")]

@@ -29,7 +29,6 @@ public static class LimitedOfferPanelContent
     private static readonly Color32 FrameBack = new(70, 45, 115, 255);
     private static readonly Color32 ClaimColor = new(60, 200, 90, 255);
     private static readonly Color32 AdMark = new(255, 255, 255, 235);
-    private static readonly Color32 AdInk = new(40, 150, 70, 255);
     private static readonly Color32 LoseColor = new(255, 255, 255, 40);
     private static readonly Vec2 CardSize = new(960f, 1040f);
     private static readonly Vec2 RimSize = new(976f, 1056f);
@@ -74,8 +73,6 @@ public static class LimitedOfferPanelContent
     private static void BuildClaimFace(SceneObject button)
     {
         Label(button, "Caption", Middle, new Vec2(70f, 0f), new Vec2(400f, 140f), "CLAIM", 80f, Ink);
-        SceneObject mark = Image(button, "AdMark", Middle, new Vec2(-200f, 0f), new Vec2(140f, 100f), AdMark, Rounded).SceneObject;
-        mark.GetComponent<Image>()!.RaycastTarget = false;
-        Label(mark, "AdCaption", Middle, Vec2.Zero, new Vec2(130f, 90f), "AD", 52f, AdInk);
+        Image(button, "AdMark", Middle, new Vec2(-200f, 0f), new Vec2(120f, 120f), AdMark, LineIcons.Video).RaycastTarget = false;
     }
 }

@@ -9,7 +9,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The two unlock panels. The dancer or pose is previewed in the 3D scene behind them, so each
 /// keeps the middle of the screen clear and dims only above and below it: a banner with the headline and the name at the top, and
-/// the buttons at the bottom within thumb reach. The new-dancer panel's decline button sits under
+/// the buttons at the bottom within thumb reach, the claim marked with the video it costs. The new-dancer panel's decline button sits under
 /// its claim button and starts at zero scale, growing in after the "no thanks" wait.
 /// </summary>
 public static class UnlockContent
@@ -40,7 +40,8 @@ public static class UnlockContent
     {
         var panel = slot.AddComponent<NewDancerUnlockedPanel>();
         panel.NameText = Headline(slot, "NEW DANCER!");
-        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(0f, 520f), new Vec2(640f, 200f), ClaimColor, "CLAIM (AD)", 72f);
+        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(0f, 520f), new Vec2(640f, 200f), ClaimColor, "CLAIM", 80f);
+        Image(panel.ButtonClaim.SceneObject, "AdMark", Middle, new Vec2(-200f, 0f), new Vec2(120f, 120f), Ink, LineIcons.Video).RaycastTarget = false;
         panel.ButtonLose = Button(slot, "ButtonLose", Bottom, new Vec2(0f, 260f), new Vec2(420f, 120f), LoseColor, "NO THANKS", 52f);
         panel.ButtonLose.Transform.LocalScale = Vec3.Zero;
         return panel;

@@ -29,8 +29,8 @@ public static class RingSetContent
     // fill the picture with its colour. It shrinks away over the last few units the camera
     // closes, long after the dancer went through it at full size (the nearest follow camera
     // rides 5 behind her).
-    private const float GateFullSizeDistance = 4.5f;
-    private const float GateGoneDistance = 2.5f;
+    private const float GateFullSizeDistance = 6f;
+    private const float GateGoneDistance = 3f;
 
     public static List<Obstacle> BuildAll(Scene scene)
     {

@@ -70,7 +70,7 @@ shot chest-room "$(save 3 0 2)" --autoplay perfect --at 30.5
 # Level 4 ends with a limited offer.
 shot limited-offer "$(save 4 0 0)" --autoplay perfect --at 32
 # Four fifths of the way to a new dancer: this level's win fills the bar.
-shot new-dancer "$(save 1 0 0 NewDancerUnlockProgress=80)" --autoplay perfect --at 34
+shot new-dancer "$(save 1 0 0 NewDancerUnlockProgress=80)" --autoplay perfect --at 31.5
 shot shop-bought "$(save 1 5000 0)" --at 6 --tap 85,820@1 --tap 270,714@1.5 --tap 144,1090@2.2
 # Left alone the dancer matches too few walls: the curtain stays shut.
 shot level-failed "$(save 1 0 0)" --at 25 --tap 270,960@1

@@ -26,9 +26,9 @@ public static class RingSetContent
     private const float RimThickness = 0.08f;
 
     // A collected gate flies up to about the camera's height; seen from close behind it would
-    // fill the picture with its colour. It shrinks away over the last few units the camera
-    // closes, long after the dancer went through it at full size (the nearest follow camera
-    // rides 5 behind her).
+    // fill the picture with its colour. It starts to shrink about as she goes through it (the
+    // follow cameras ride 5 to 8.5 behind her), spinning and rising, and is gone while the
+    // camera is still 3 units short of it.
     private const float GateFullSizeDistance = 6f;
     private const float GateGoneDistance = 3f;
 

@@ -59,9 +59,9 @@ public static class BodyProfiles
     public static LimbProfile ArmL(float limb) =>
         new([UpperArmL, LowerArmL, HandL], Across, Ahead, LimbBlend,
         [
-            new(-0.11f, 0f, 0f),
-            new(-0.07f, 0.03f * limb, 0.032f * limb),
-            new(-0.01f, 0.044f * limb, 0.046f * limb),
+            new(-0.15f, 0f, 0f),
+            new(-0.1f, 0.032f * limb, 0.034f * limb),
+            new(-0.03f, 0.045f * limb, 0.047f * limb),
             new(0.08f, 0.05f * limb, 0.052f * limb),
             new(0.35f, 0.044f * limb, 0.045f * limb),
             new(0.85f, 0.035f * limb, 0.035f * limb),

@@ -120,6 +120,8 @@ public sealed class CrowdTests
         int coarse = DancerLook.Crowd(new DancerStyle(), Garment.Catsuit).Body!.VertexCount;
         int fine = DancerLook.Of(new DancerStyle(), Garment.Catsuit).Body!.VertexCount;
         Assert.All(everyone, f => Assert.True(f.Look.Body!.VertexCount < (coarse + fine) / 2, $"{f.SceneObject.Name} is laid out as finely as a dancer"));
+        double triangles = everyone.Average(f => f.Look.Body!.Indices.Length);
+        Assert.True(triangles <= SpectatorLook.Figure(0).Look.Body!.Indices.Length, "the crowd costs more to draw than when all wore the first outfit");
     }
 
     private static RigFigure Figure(Component person) => person.SceneObject.GetComponent<RigFigure>()!;

@@ -13,14 +13,20 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 dotnet build -c Release "$root/src/PoseRunner" -v q -nologo >/dev/null
 
-# save LEVEL DIAMONDS KEYS [KEY=VALUE...]: a save at that level; the extra store values (switches) as given.
+# save LEVEL DIAMONDS KEYS [KEY=VALUE...]: a save at that level; the extra store values (switches) as
+# given, except NewDancerUnlockProgress, which is a field of the player record.
 save() {
-  local level=$1 diamonds=$2 keys=$3
+  local level=$1 diamonds=$2 keys=$3 dancer=0
   shift 3
   local extra=""
-  for pair in "$@"; do extra+=",\"${pair%%=*}\":${pair#*=}"; done
-  printf '{"PlayerData":"{\\"Name\\":\\"\\",\\"LevelNumber\\":%d,\\"CoinCount\\":%d,\\"SelectedPlayerId\\":0,\\"NewPoseUnlockProgress\\":0,\\"NewDancerUnlockProgress\\":0,\\"UnlockedPoseNumber\\":0,\\"IsFirstOpen\\":false}","ChestData":"{\\"KeyCount\\":%d}","HowToPlayShown":1%s}' \
-    "$level" "$diamonds" "$keys" "$extra"
+  for pair in "$@"; do
+    case ${pair%%=*} in
+      NewDancerUnlockProgress) dancer=${pair#*=} ;;
+      *) extra+=",\"${pair%%=*}\":${pair#*=}" ;;
+    esac
+  done
+  printf '{"PlayerData":"{\\"Name\\":\\"\\",\\"LevelNumber\\":%d,\\"CoinCount\\":%d,\\"SelectedPlayerId\\":0,\\"NewPoseUnlockProgress\\":0,\\"NewDancerUnlockProgress\\":%d,\\"UnlockedPoseNumber\\":0,\\"IsFirstOpen\\":false}","ChestData":"{\\"KeyCount\\":%d}","HowToPlayShown":1%s}' \
+    "$level" "$diamonds" "$dancer" "$keys" "$extra"
 }
 
 # shot NAME SAVE ARGS...: docs/NAME.png from a run on a fresh data folder holding SAVE ("" for a new player)
@@ -59,5 +65,15 @@ shot shop-outfits "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 270,714@1.5
 shot shop-poles "$(save 1 5000 0)" --at 2.5 --tap 85,820@1 --tap 440,714@1.5
 shot settings "$(save 1 0 0)" --at 2 --tap 60,70@1
 shot pause "$(save 1 0 0)" --autoplay perfect --at 6 --paused
+# Level 3 holds a key: with two saved, the chest room opens at its end; the bot spends the keys.
+shot chest-room "$(save 3 0 2)" --autoplay perfect --at 30.5
+# Level 4 ends with a limited offer.
+shot limited-offer "$(save 4 0 0)" --autoplay perfect --at 32
+# Four fifths of the way to a new dancer: this level's win fills the bar.
+shot new-dancer "$(save 1 0 0 NewDancerUnlockProgress=80)" --autoplay perfect --at 31.5
+shot shop-bought "$(save 1 5000 0)" --at 6 --tap 85,820@1 --tap 270,714@1.5 --tap 144,1090@2.2
+# Left alone the dancer matches too few walls: the curtain stays shut.
+shot level-failed "$(save 1 0 0)" --at 25 --tap 270,960@1
+shot wall-missed "$(save 2 0 0 ColorAidState=1)" --at 8.5 --tap 270,960@1
 for job in $(jobs -p); do wait "$job" || status=1; done
 exit $status

@@ -24,6 +24,13 @@ public sealed class FigureLook
 
     public FigurePart GetPart(int index) => mParts[index];
 
+    /// <summary>
+    /// How many times the skeleton's size the look is drawn, about the figure's feet: a taller or
+    /// shorter person on the same bones. Only the picture grows; the skeleton, and everything
+    /// placed or judged by it, keeps its size.
+    /// </summary>
+    public float Stature { get; init; } = 1f;
+
     /// <summary>The one skinned body the parts are worn on, if the look has one.</summary>
     public SkinnedMesh? Body { get; private set; }
 

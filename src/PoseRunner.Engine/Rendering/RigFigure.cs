@@ -10,7 +10,8 @@ namespace PoseRunner.Engine.Rendering;
 /// it; every other part is drawn in <see cref="Material"/>, the figure's own, which the game
 /// recolours (a silhouette's grade) or swaps (a costume). The host reads
 /// <see cref="PlaceParts"/> each frame and draws; nothing here draws. The object's scale is taken
-/// as uniform: it scales the parts' places and sizes alike. The body's swinging locks hang at
+/// as uniform: it scales the parts' places and sizes alike, and the look's
+/// <see cref="FigureLook.Stature"/> scales them again. The body's swinging locks hang at
 /// rest until something (<see cref="HairSway"/>) calls <see cref="Sway"/>.
 /// </summary>
 public sealed class RigFigure : Component
@@ -75,7 +76,7 @@ public sealed class RigFigure : Component
         Transform placement = Transform;
         Vec3 origin = placement.Position;
         Quat turn = placement.Rotation;
-        float scale = placement.LossyScale.X;
+        float scale = placement.LossyScale.X * Look.Stature;
         ReadOnlySpan<Vec3> bind = body.BindPose;
         for (int i = 0; i < boneCount; i++)
         {
@@ -122,7 +123,7 @@ public sealed class RigFigure : Component
         Transform placement = Transform;
         Vec3 origin = placement.Position;
         Quat turn = placement.Rotation;
-        float scale = placement.LossyScale.X;
+        float scale = placement.LossyScale.X * Look.Stature;
         for (int i = 0; i < swings.Length; i++)
         {
             SwingBone swing = swings[i];
@@ -151,7 +152,7 @@ public sealed class RigFigure : Component
         Transform placement = Transform;
         Vec3 origin = placement.Position;
         Quat turn = placement.Rotation;
-        Vec3 scale = placement.LossyScale;
+        Vec3 scale = placement.LossyScale * Look.Stature;
         for (int i = 0; i < Look.PartCount; i++)
         {
             FigurePart part = Look.GetPart(i);

@@ -71,9 +71,7 @@ public static class ChestRoomContent
         panel.ChestKeys = KeyRow(slot, "ChestKeys", Bottom, new Vec2(0f, 560f), KeySize);
 
         panel.ButtonGetMoreKeys = Button(slot, "ButtonGetMoreKeys", Bottom, new Vec2(0f, 380f), new Vec2(640f, 170f), KeysColor, "GET 3 KEYS", 68f);
-        Image ad = Image(panel.ButtonGetMoreKeys.SceneObject, "AdMark", TopLeft, new Vec2(20f, -20f), new Vec2(110f, 70f), AdMark, Rounded);
-        ad.RaycastTarget = false;
-        Label(ad.SceneObject, "Caption", Middle, Vec2.Zero, new Vec2(110f, 70f), "AD", 44f, PrizeInk);
+        Image(panel.ButtonGetMoreKeys.SceneObject, "AdMark", Middle, new Vec2(-255f, 0f), new Vec2(100f, 100f), AdMark, LineIcons.Video).RaycastTarget = false;
 
         panel.ButtonLoseIt = Button(slot, "ButtonLoseIt", Bottom, new Vec2(0f, 220f), new Vec2(360f, 100f), LoseColor, "LOSE IT", 48f);
         return panel;

@@ -48,7 +48,7 @@ public static class DancerLook
         slots[DancerBody.HairSlot] = Own(style.Hair, isPlain);
         slots[DancerBody.SequinSlot] = isPlain ? null : new Material(Sequin) { Glow = SequinGlow };
         float head = MathF.Sqrt(girth) * style.Head;
-        var look = new FigureLook(DancerRig.Definition).WithBody(DancerBody.Build(style, garment, girth, detail), slots);
+        var look = new FigureLook(DancerRig.Definition) { Stature = isPlain ? 1f : style.Stature }.WithBody(DancerBody.Build(style, garment, girth, detail), slots);
         DancerHair.Ties(look, style.HairStyle, 0f, head, accessory, slots[DancerBody.HairSlot]);
         if (!isPlain)
         {

@@ -38,4 +38,7 @@ public sealed record DancerStyle
 
     /// <summary>How far the head sits above the neck bone's tip: a longer neck, a taller dancer.</summary>
     public float NeckLift { get; init; }
+
+    /// <summary>Her height against the first dancer's, drawn only: the bones, her poses and what she touches stay the same size.</summary>
+    public float Stature { get; init; } = 1f;
 }

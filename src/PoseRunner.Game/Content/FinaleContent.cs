@@ -116,8 +116,8 @@ public static class FinaleContent
         block.HeartParticle = EffectContent.HeartGlow(root, "HeartParticle", HeartAbove, playOnAwake: true);
 
         // The spectators stand on the road, not on the block that moves to its height.
-        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "L", new Vec3(-SpectatorX, 0f, z), 90f, spectators[(2 * index) % spectators.Length]));
-        block.Audiences.Add(SpectatorContent.Add(finishLine, "Spectator" + (index + 1) + "R", new Vec3(SpectatorX, 0f, z), -90f, spectators[((2 * index) + 1) % spectators.Length]));
+        block.Audiences.Add(Spectator(finishLine, "Spectator" + (index + 1) + "L", new Vec3(-SpectatorX, 0f, z), 90f, spectators, 2 * index));
+        block.Audiences.Add(Spectator(finishLine, "Spectator" + (index + 1) + "R", new Vec3(SpectatorX, 0f, z), -90f, spectators, (2 * index) + 1));
         return block;
     }
 
@@ -147,6 +147,10 @@ public static class FinaleContent
         return gate;
     }
 
+    /// <summary>Person <paramref name="person"/> of the crowd: their own way of moving and their own outfit.</summary>
+    private static Animator Spectator(SceneObject parent, string name, Vec3 position, float yaw, AnimatorController[] moves, int person) =>
+        SpectatorContent.Add(parent, name, position, yaw, moves[person % moves.Length], SpectatorLook.Figure(person));
+
     private static (Podium Podium, Transform Target) BuildPodium(SceneObject finishLine, float z, AnimatorController[] spectators)
     {
         SceneObject root = Shapes.Group(finishLine, "Podium", new Vec3(0f, 0f, z));
@@ -162,7 +166,7 @@ public static class FinaleContent
         for (int i = 0; i < reactions.Length; i++)
         {
             float x = (i - ((reactions.Length - 1) * 0.5f)) * 1.4f;
-            Animator figure = SpectatorContent.Add(root, "Audience" + (i + 1), new Vec3(x, 0f, PodiumAudienceBehind), 180f, spectators[(i + 1) % spectators.Length]);
+            Animator figure = Spectator(root, "Audience" + (i + 1), new Vec3(x, 0f, PodiumAudienceBehind), 180f, spectators, i + 1);
             var audience = figure.SceneObject.AddComponent<Audience>();
             audience.Reaction = reactions[i];
             if (reactions[i] == PodiumAudienceReactions.ThrowRose)

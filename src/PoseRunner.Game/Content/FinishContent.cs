@@ -11,7 +11,7 @@ namespace PoseRunner.Game.Content;
 /// The level-finished panel over a dimmed game: the diamond total stays top right where the HUD
 /// shows it (the flying diamonds land there). The success page reads top to bottom: a card with
 /// the title, the three stars, the bonus multiplier and the reward; a clear band where the camera
-/// shows the dancer; the new-pose and new-dancer bars side by side, then the big triple-reward
+/// shows the dancer; the new-pose and new-dancer bars side by side (one alone centred), then the big triple-reward
 /// button within thumb reach and the small "no thanks" under it. The failure page
 /// has its title and either the skip-level button with its late "no thanks", or the retry button.
 /// </summary>
@@ -22,6 +22,8 @@ public static class FinishContent
     private const float HeaderWidth = 960f;
     private const float SuccessHeaderHeight = 720f;
     private const float FailHeaderHeight = 360f;
+    private const float ProgressBlockOffset = 265f;
+    private const float ProgressRowY = 800f;
 
     private static readonly Sprite StarSprite = new("ui-star", SpriteShape.Star);
 
@@ -74,8 +76,9 @@ public static class FinishContent
         panel.ImageDiamondReward = Icon(reward, "ImageDiamondReward", new Vec2(-150f, 0f), 96f);
         panel.TextDiamondReward = Label(reward, "TextDiamondReward", Middle, new Vec2(60f, 0f), new Vec2(300f, 120f), "0", 80f, Ink);
 
-        panel.NewPoseGraphic = ProgressBlock(page, "NewPoseGraphic", "NEW POSE", new Vec2(-265f, 800f), PoseBar, out panel.NewPoseUnlockBar, out panel.NewPoseRatioText);
-        panel.NewDancerGraphic = ProgressBlock(page, "NewDancerGraphic", "NEW DANCER", new Vec2(265f, 800f), DancerBar, out panel.NewDancerUnlockBar, out panel.NewDancerRatioText);
+        panel.NewPoseGraphic = ProgressBlock(page, "NewPoseGraphic", "NEW POSE", new Vec2(-ProgressBlockOffset, ProgressRowY), PoseBar, out panel.NewPoseUnlockBar, out panel.NewPoseRatioText);
+        panel.NewDancerGraphic = ProgressBlock(page, "NewDancerGraphic", "NEW DANCER", new Vec2(ProgressBlockOffset, ProgressRowY), DancerBar, out panel.NewDancerUnlockBar, out panel.NewDancerRatioText);
+        panel.ProgressBlockOffset = ProgressBlockOffset;
 
         panel.ButtonSuccessContinueWithReward = Button(page, "ButtonSuccessContinueWithReward", Bottom, new Vec2(0f, 560f), new Vec2(680f, 190f), ClaimColor, "", 0f);
         SceneObject claim = panel.ButtonSuccessContinueWithReward.SceneObject;

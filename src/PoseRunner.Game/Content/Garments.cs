@@ -25,6 +25,7 @@ public static class Garments
     private const float GloveFrom = 1.15f;
     private const float PastTheEnd = 3f;
     private const float SequinRow = 0.07f;
+    private const float UnderSkirtHem = 0.3f;
 
     public static readonly BodyCover[] WholeCostume = [new(-1f, 2f, DancerBody.CostumeSlot)];
 
@@ -68,6 +69,13 @@ public static class Garments
     public static BodyCover[] Leg(Garment garment)
     {
         var covers = new List<BodyCover>();
+        if (garment.Skirt > 0f && garment.LegHem is null)
+        {
+            // Short shorts under the skirt, inside the shortest skirt's hem: where a thigh swings
+            // through the skirt it shows cloth, not a patch of skin.
+            covers.Add(new(-1f, UnderSkirtHem, DancerBody.CostumeSlot));
+        }
+
         if (garment.LegHem is float hem)
         {
             covers.Add(new(-1f, hem, DancerBody.CostumeSlot));

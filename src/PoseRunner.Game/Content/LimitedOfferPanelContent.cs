@@ -8,14 +8,14 @@ namespace PoseRunner.Game.Content;
 
 /// <summary>
 /// The limited offer over a lightly dimmed game: the dancer wearing the item stays in view in the
-/// upper half, and a card in the lower middle carries the headline ribbon, the item's icon large
+/// middle (the podium camera frames her there), and a compact card at the bottom carries the headline ribbon, the item's icon large
 /// in a glowing frame, the big claim button with its video mark, and under it the small give-back
 /// button, which starts at zero scale and grows in after the "no thanks" wait.
 /// </summary>
 public static class LimitedOfferPanelContent
 {
-    private const float CardCentreY = 720f;
-    private const float IconSize = 280f;
+    private const float CardCentreY = 430f;
+    private const float IconSize = 180f;
 
     private static readonly Color32 Dim = new(10, 5, 25, 170);
     private static readonly Color32 Card = new(40, 20, 70, 235);
@@ -29,10 +29,9 @@ public static class LimitedOfferPanelContent
     private static readonly Color32 FrameBack = new(70, 45, 115, 255);
     private static readonly Color32 ClaimColor = new(60, 200, 90, 255);
     private static readonly Color32 AdMark = new(255, 255, 255, 235);
-    private static readonly Color32 AdInk = new(40, 150, 70, 255);
     private static readonly Color32 LoseColor = new(255, 255, 255, 40);
-    private static readonly Vec2 CardSize = new(960f, 1040f);
-    private static readonly Vec2 RimSize = new(976f, 1056f);
+    private static readonly Vec2 CardSize = new(960f, 740f);
+    private static readonly Vec2 RimSize = new(976f, 756f);
 
     public static LimitedOfferPanel Build(SceneObject slot)
     {
@@ -43,17 +42,17 @@ public static class LimitedOfferPanelContent
         Image(slot, "CardRim", Bottom, new Vec2(0f, CardCentreY), RimSize, CardRim, Rounded).RaycastTarget = false;
         SceneObject card = Image(slot, "Card", Bottom, new Vec2(0f, CardCentreY), CardSize, Card, Rounded).SceneObject;
 
-        SceneObject ribbon = Image(card, "Ribbon", Top, new Vec2(0f, 10f), new Vec2(820f, 160f), Ribbon, Rounded).SceneObject;
-        Label(ribbon, "Headline", Middle, Vec2.Zero, new Vec2(800f, 130f), "LIMITED OFFER!", 88f, Ink);
-        Label(card, "Subline", Top, new Vec2(0f, -150f), new Vec2(880f, 80f), "KEEP THIS LOOK FOREVER", 50f, Accent);
-        panel.NameText = Label(card, "NameText", Top, new Vec2(0f, -215f), new Vec2(880f, 60f), "", 44f, Muted);
+        SceneObject ribbon = Image(card, "Ribbon", Top, new Vec2(0f, 30f), new Vec2(800f, 140f), Ribbon, Rounded).SceneObject;
+        Label(ribbon, "Headline", Middle, Vec2.Zero, new Vec2(780f, 120f), "LIMITED OFFER!", 80f, Ink);
+        Label(card, "Subline", Top, new Vec2(0f, -110f), new Vec2(880f, 70f), "KEEP THIS LOOK FOREVER", 46f, Accent);
+        panel.NameText = Label(card, "NameText", Top, new Vec2(0f, -165f), new Vec2(880f, 50f), "", 40f, Muted);
 
         panel.LimitedOfferIcon = IconFrame(card);
 
-        panel.ButtonClaim = Button(card, "ButtonClaim", Bottom, new Vec2(0f, 240f), new Vec2(680f, 180f), ClaimColor, "", 0f);
+        panel.ButtonClaim = Button(card, "ButtonClaim", Bottom, new Vec2(0f, 160f), new Vec2(640f, 150f), ClaimColor, "", 0f);
         BuildClaimFace(panel.ButtonClaim.SceneObject);
 
-        panel.ButtonLose = Button(card, "ButtonLose", Bottom, new Vec2(0f, 80f), new Vec2(420f, 100f), LoseColor, "NO THANKS", 50f);
+        panel.ButtonLose = Button(card, "ButtonLose", Bottom, new Vec2(0f, 45f), new Vec2(360f, 70f), LoseColor, "NO THANKS", 40f);
         panel.ButtonLose.Transform.LocalScale = Vec3.Zero;
         return panel;
     }
@@ -61,7 +60,7 @@ public static class LimitedOfferPanelContent
     /// <summary>The icon on a dark disc in a golden ring, with a soft glow behind; only the icon is written by the panel.</summary>
     private static Image IconFrame(SceneObject card)
     {
-        SceneObject frame = Box(card, "IconFrame", Middle, new Vec2(0f, 40f), new Vec2(IconSize * 1.5f, IconSize * 1.5f));
+        SceneObject frame = Box(card, "IconFrame", Middle, new Vec2(0f, 25f), new Vec2(IconSize * 1.5f, IconSize * 1.5f));
         Image(frame, "Glow", Middle, Vec2.Zero, new Vec2(IconSize * 1.5f, IconSize * 1.5f), Glow, Circle).RaycastTarget = false;
         Image(frame, "Rim", Middle, Vec2.Zero, new Vec2(IconSize * 1.2f, IconSize * 1.2f), FrameRim, Circle).RaycastTarget = false;
         Image(frame, "Back", Middle, Vec2.Zero, new Vec2(IconSize * 1.12f, IconSize * 1.12f), FrameBack, Circle).RaycastTarget = false;
@@ -73,9 +72,7 @@ public static class LimitedOfferPanelContent
     /// <summary>The caption beside a small play mark, so the player sees the claim costs a video.</summary>
     private static void BuildClaimFace(SceneObject button)
     {
-        Label(button, "Caption", Middle, new Vec2(70f, 0f), new Vec2(400f, 140f), "CLAIM", 80f, Ink);
-        SceneObject mark = Image(button, "AdMark", Middle, new Vec2(-200f, 0f), new Vec2(140f, 100f), AdMark, Rounded).SceneObject;
-        mark.GetComponent<Image>()!.RaycastTarget = false;
-        Label(mark, "AdCaption", Middle, Vec2.Zero, new Vec2(130f, 90f), "AD", 52f, AdInk);
+        Label(button, "Caption", Middle, new Vec2(60f, 0f), new Vec2(400f, 130f), "CLAIM", 76f, Ink);
+        Image(button, "AdMark", Middle, new Vec2(-180f, 0f), new Vec2(110f, 110f), AdMark, LineIcons.Video).RaycastTarget = false;
     }
 }

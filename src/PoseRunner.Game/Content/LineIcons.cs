@@ -28,6 +28,7 @@ public static class LineIcons
     public static readonly Sprite Chest = Paint("icon-chest", ChestLines);
     public static readonly Sprite Gift = Paint("icon-gift", GiftLines);
     public static readonly Sprite Close = Paint("icon-close", CloseLines);
+    public static readonly Sprite Video = Paint("icon-video", VideoLines);
 
     private static Sprite Paint(string name, Func<float, float, float> lines) => new(name, Size, Size, () =>
     {
@@ -146,4 +147,21 @@ public static class LineIcons
 
     private static float CloseLines(float px, float py) =>
         MathF.Min(Segment(px, py, 38f, 38f, 90f, 90f), Segment(px, py, 38f, 90f, 90f, 38f));
+
+    // A screen with a solid play mark: what a rewarded video costs, without a word to read.
+    private static float VideoLines(float px, float py)
+    {
+        float screen = Line(RoundedBox(px, py, 64f, 64f, 54f, 40f, Corner));
+        float play = MathF.Max(48f - px, MathF.Max(Edge(px, py, 48f, 40f, 88f, 64f), Edge(px, py, 88f, 64f, 48f, 88f)));
+        return MathF.Min(screen, play - 2f);
+    }
+
+    // The signed distance to the line through a and b, positive on its right (outside a counter-clockwise shape).
+    private static float Edge(float px, float py, float ax, float ay, float bx, float by)
+    {
+        float dx = bx - ax;
+        float dy = by - ay;
+        float length = MathF.Sqrt((dx * dx) + (dy * dy));
+        return (((px - ax) * dy) - ((py - ay) * dx)) / length;
+    }
 }

@@ -54,10 +54,10 @@ public static class MotionClips
             (PrepareLength, grip));
     }
 
-    /// <summary>Facing the camera, hands on bent knees, hips popping back and forth.</summary>
+    /// <summary>Facing the camera, hands resting on her thighs above bent knees, hips popping back and forth.</summary>
     public static KeyframeClip Twerking()
     {
-        BoneTurn[] crouch = [T(Spine, 35, 0, 0), T(UpperLegL, -50, 0, -15), T(LowerLegL, 75, 0, 0), T(UpperLegR, -50, 0, 15), T(LowerLegR, 75, 0, 0), T(UpperArmL, -40, 0, -10), T(UpperArmR, -40, 0, 10)];
+        BoneTurn[] crouch = [T(Spine, 40, 0, 0), T(UpperLegL, -50, 0, -15), T(LowerLegL, 75, 0, 0), T(UpperLegR, -50, 0, 15), T(LowerLegR, 75, 0, 0), T(UpperArmL, -45, 0, -2), T(UpperArmR, -45, 0, 2)];
         return PoseClips.Motion(
             0.4f,
             true,

@@ -3,6 +3,7 @@ using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
+using PoseRunner.Game.Dancer;
 using PoseRunner.Game.Levels;
 
 namespace PoseRunner.Game.Content;
@@ -10,7 +11,7 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The ring sets, by <see cref="DynamicRingTypes"/>: rings (square gates, red until flown through)
 /// one behind the other, each under its own positioned slot since a ring's local position is
-/// rewritten at activation, each holding one diamond. The static set's rings stay put; the
+/// rewritten at activation, each holding one diamond and shrinking away before the camera reaches it. The static set's rings stay put; the
 /// dynamic set's rings bob between the road and two units up.
 /// </summary>
 public static class RingSetContent
@@ -23,6 +24,13 @@ public static class RingSetContent
     private static readonly Vec3 PassageCentre = new(0f, 0.7f, 0f);
     private static readonly Vec3 PassageSize = new(GateSize, 1.4f, 0.4f);
     private const float RimThickness = 0.08f;
+
+    // A collected gate flies up to about the camera's height; seen from close behind it would
+    // fill the picture with its colour. It starts to shrink about as she goes through it (the
+    // follow cameras ride 5 to 8.5 behind her), spinning and rising, and is gone while the
+    // camera is still 3 units short of it.
+    private const float GateFullSizeDistance = 6f;
+    private const float GateGoneDistance = 3f;
 
     public static List<Obstacle> BuildAll(Scene scene)
     {
@@ -62,6 +70,9 @@ public static class RingSetContent
         // The gate is a scaled quad; what rides on it divides the scale back out.
         var gateScale = new Vec3(GateSize, GateSize, 1f);
         ring.Graphic = Shapes.Add(ringObject, "Graphic", PrimitiveShape.Quad, new Vec3(0f, GateCentre, 0f), gateScale, red);
+        var shrink = ring.Graphic.AddComponent<ShrinkNearCamera>();
+        shrink.FullSizeDistance = GateFullSizeDistance;
+        shrink.GoneDistance = GateGoneDistance;
         float edge = 0.5f;
         float bar = RimThickness / GateSize;
         Shapes.Box(ring.Graphic, "RimLeft", new Vec3(-edge, 0f, 0f), new Vec3(bar, 1f + bar, RimThickness), rim);

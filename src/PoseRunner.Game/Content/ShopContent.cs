@@ -114,7 +114,8 @@ public static class ShopContent
         Image(tab.ButtonUnlockRandom.SceneObject, "WarningIcon", TopRight, new Vec2(-10f, -10f), new Vec2(60f, 60f), CloseColor, Circle).RaycastTarget = false;
 
         tab.ButtonPurchaseDiamond = Button(box, "ButtonPurchaseDiamond", Bottom, new Vec2(250f, 150f), new Vec2(460f, 170f), RewardColor, "", 0f);
-        Label(tab.ButtonPurchaseDiamond.SceneObject, "Caption", Top, new Vec2(0f, -50f), new Vec2(440f, 70f), "WATCH AD", 46f, Ink);
+        Image(tab.ButtonPurchaseDiamond.SceneObject, "AdMark", Top, new Vec2(-95f, -50f), new Vec2(70f, 70f), Ink, LineIcons.Video).RaycastTarget = false;
+        Label(tab.ButtonPurchaseDiamond.SceneObject, "Caption", Top, new Vec2(35f, -50f), new Vec2(240f, 70f), "WATCH", 46f, Ink);
         tab.ImageDiamondReward = Image(tab.ButtonPurchaseDiamond.SceneObject, "RewardIcon", Bottom, new Vec2(-70f, 50f), new Vec2(56f, 56f), DiamondColor, PanelWidgets.Diamond);
         tab.ImageDiamondReward.RaycastTarget = false;
         tab.RewardedClaimText = Label(tab.ButtonPurchaseDiamond.SceneObject, "Reward", Bottom, new Vec2(40f, 50f), new Vec2(200f, 70f), "", 52f, Ink);

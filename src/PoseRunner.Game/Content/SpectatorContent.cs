@@ -42,16 +42,16 @@ public static class SpectatorContent
     }
 
     /// <summary>
-    /// A spectator at a local position, turned by <paramref name="yaw"/> degrees, playing
-    /// <paramref name="controller"/>; dressed as the audience unless given another <paramref name="look"/>.
+    /// A figure at a local position, turned by <paramref name="yaw"/> degrees, playing
+    /// <paramref name="controller"/>, drawn as <paramref name="look"/> (a person of the audience: <see cref="SpectatorLook.Figure"/>).
     /// </summary>
-    public static Animator Add(SceneObject parent, string name, Vec3 position, float yaw, AnimatorController controller, RigFigure? look = null)
+    public static Animator Add(SceneObject parent, string name, Vec3 position, float yaw, AnimatorController controller, RigFigure look)
     {
         SceneObject figure = parent.CreateChild(name);
         figure.Transform.LocalPosition = position;
         figure.Transform.LocalRotation = Quat.Euler(0f, yaw, 0f);
         figure.AddComponent(new Rig(DancerRig.Definition));
-        figure.AddComponent(look ?? SpectatorLook.Figure());
+        figure.AddComponent(look);
         ShadowContent.UnderFigure(figure, ShadowContent.Spectator);
         var animator = figure.AddComponent<Animator>();
         animator.Controller = controller;

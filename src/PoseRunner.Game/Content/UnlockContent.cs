@@ -9,12 +9,14 @@ namespace PoseRunner.Game.Content;
 /// <summary>
 /// The two unlock panels. The dancer or pose is previewed in the 3D scene behind them, so each
 /// keeps the middle of the screen clear and dims only above and below it: a banner with the headline and the name at the top, and
-/// the buttons at the bottom within thumb reach. The new-dancer panel's decline button sits under
-/// its claim button and starts at zero scale, growing in after the "no thanks" wait.
+/// the buttons at the bottom within thumb reach, the claim marked with the video it costs. The new-dancer panel's decline button and its claim
+/// button stand to either side of her legs; the decline starts at zero scale, growing in after the "no thanks" wait.
 /// </summary>
 public static class UnlockContent
 {
     private const float DimHeight = 900f;
+    private const float BannerY = -195f;
+    private const float DancerButtonRowY = 170f;
 
     // Wider than any phone's canvas, so the dim reaches both edges.
     private const float DimWidth = 3000f;
@@ -26,7 +28,7 @@ public static class UnlockContent
     private static readonly Color32 Accent = new(255, 205, 70, 255);
     private static readonly Color32 ClaimColor = new(60, 200, 110, 255);
     private static readonly Color32 LoseColor = new(90, 80, 110, 220);
-    private static readonly Vec2 BannerSize = new(1000f, 360f);
+    private static readonly Vec2 BannerSize = new(1000f, 250f);
 
     public static NewPoseUnlockedPanel BuildNewPose(SceneObject slot)
     {
@@ -40,8 +42,12 @@ public static class UnlockContent
     {
         var panel = slot.AddComponent<NewDancerUnlockedPanel>();
         panel.NameText = Headline(slot, "NEW DANCER!");
-        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(0f, 520f), new Vec2(640f, 200f), ClaimColor, "CLAIM (AD)", 72f);
-        panel.ButtonLose = Button(slot, "ButtonLose", Bottom, new Vec2(0f, 260f), new Vec2(420f, 120f), LoseColor, "NO THANKS", 52f);
+        // The preview camera frames her from the head down past the knees: the buttons stand to
+        // either side of her legs, the claim on the thumb's side.
+        panel.ButtonClaim = Button(slot, "ButtonClaim", Bottom, new Vec2(315f, DancerButtonRowY), new Vec2(410f, 170f), ClaimColor, "", 0f);
+        Image(panel.ButtonClaim.SceneObject, "AdMark", Middle, new Vec2(-120f, 0f), new Vec2(100f, 100f), Ink, LineIcons.Video).RaycastTarget = false;
+        Label(panel.ButtonClaim.SceneObject, "Caption", Middle, new Vec2(50f, 0f), new Vec2(260f, 120f), "CLAIM", 68f, Ink);
+        panel.ButtonLose = Button(slot, "ButtonLose", Bottom, new Vec2(-355f, DancerButtonRowY), new Vec2(300f, 110f), LoseColor, "NO THANKS", 44f);
         panel.ButtonLose.Transform.LocalScale = Vec3.Zero;
         return panel;
     }
@@ -56,8 +62,8 @@ public static class UnlockContent
         // Dimmed above and below, clear in the middle where the preview stands.
         Image(slot, "DimTop", Top, new Vec2(0f, -DimHeight / 2f), new Vec2(DimWidth, DimHeight), Dim, FadeDown).RaycastTarget = false;
         Image(slot, "DimBottom", Bottom, new Vec2(0f, DimHeight / 2f), new Vec2(DimWidth, DimHeight), Dim, FadeUp).RaycastTarget = false;
-        SceneObject banner = Image(slot, "Banner", Top, new Vec2(0f, -330f), BannerSize, Banner, Rounded).SceneObject;
-        Label(banner, "Headline", Top, new Vec2(0f, -90f), new Vec2(900f, 110f), headline, 72f, Accent);
-        return Label(banner, "NameText", Bottom, new Vec2(0f, 110f), new Vec2(900f, 130f), "", 90f, Ink);
+        SceneObject banner = Image(slot, "Banner", Top, new Vec2(0f, BannerY), BannerSize, Banner, Rounded).SceneObject;
+        Label(banner, "Headline", Top, new Vec2(0f, -60f), new Vec2(900f, 100f), headline, 64f, Accent);
+        return Label(banner, "NameText", Bottom, new Vec2(0f, 75f), new Vec2(900f, 120f), "", 84f, Ink);
     }
 }

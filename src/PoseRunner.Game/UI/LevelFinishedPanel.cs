@@ -52,6 +52,9 @@ public sealed class LevelFinishedPanel : UIPanel
     public Image ImageDiamondRewardX3 = null!;
     public Image ImageDiamondTotal = null!;
 
+    /// <summary>How far each unlock bar stands from the page's middle while both show.</summary>
+    public float ProgressBlockOffset;
+
     private int mDiamondReward;
     private int mDiamondRewrdX3;
     private bool mIsClaimedX3;
@@ -119,6 +122,7 @@ public sealed class LevelFinishedPanel : UIPanel
         Utilities.Open(SuccessCanvas);
         UpdateNewPoseUnlock();
         UpdateNewDancerUnlock();
+        PlaceProgressBlocks();
         if (Hub.RemoteConfigManager.IsInterstitialBefaoreClaim())
         {
             Hub.AdsManager.ShowInterstitialWithTimer();
@@ -372,6 +376,20 @@ public sealed class LevelFinishedPanel : UIPanel
         int a = p + Constants.NEW_DANCER_WIN_RATIO;
         DancerBar.Run(Scene.Tweens, p, a);
         Hub.PlayerManager.UpdateNewDancerUnlockProgress(a);
+    }
+
+    /// <summary>The bars side by side when both show; one alone in the middle, so the row never looks lopsided.</summary>
+    private void PlaceProgressBlocks()
+    {
+        float offset = NewPoseGraphic.Alpha > 0f && NewDancerGraphic.Alpha > 0f ? ProgressBlockOffset : 0f;
+        PlaceAcross(NewPoseGraphic, -offset);
+        PlaceAcross(NewDancerGraphic, offset);
+    }
+
+    private static void PlaceAcross(CanvasGroup block, float x)
+    {
+        RectTransform rect = block.GetComponent<RectTransform>() ?? throw new InvalidOperationException("An unlock bar has no rect transform.");
+        rect.AnchoredPosition = new Vec2(x, rect.AnchoredPosition.Y);
     }
 
     private RewardCountUp CountUp => mCountUp ??= new RewardCountUp(this, OwnRect);

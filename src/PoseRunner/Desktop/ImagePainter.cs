@@ -175,6 +175,8 @@ public sealed class ImagePainter : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Repeating would blend a fade's opaque end into its clear one: a hard line where the fade should melt away.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         mTextures.Add(sprite.Name, texture);
         return texture;
     }

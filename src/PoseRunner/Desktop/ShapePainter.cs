@@ -96,7 +96,7 @@ public sealed class ShapePainter : IDisposable
     public bool Sees(RigFigure figure)
     {
         Transform placement = figure.Transform;
-        float scale = MathF.Abs(placement.LossyScale.X);
+        float scale = MathF.Abs(placement.LossyScale.X) * figure.Look.Stature;
         return mView.Sees(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), FigureReach * scale);
     }
 

@@ -1,5 +1,6 @@
 using PoseRunner.Engine.Animation;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Rendering;
 using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Content;
 using PoseRunner.Game.Core;
@@ -73,6 +74,59 @@ public sealed class CrowdTests
         Assert.NotEmpty(watched);
         Assert.All(watched, block => Assert.NotSame(block.Audiences[0].Controller, block.Audiences[1].Controller));
     }
+
+    /// <summary>
+    /// The audience wears the dancers' garments in outfits of their own, so the crowd reads as
+    /// people rather than copies; no one matches the person beside or across from them, and each
+    /// is laid out as coarsely as the crowd always was.
+    /// </summary>
+    [Fact]
+    public void The_crowd_wears_varied_outfits_no_neighbours_alike_and_each_coarse()
+    {
+        GameFixture game = GameFixture.Start();
+        SceneObject finishLine = game.Scene.CreateObject("FinishLine");
+
+        FinalePieces pieces = FinaleContent.Build(finishLine, withBonusRoad: true);
+
+        var pairs = new List<(RigFigure A, RigFigure B)>();
+        List<Bonus> watched = pieces.BonusList.FindAll(block => block.Audiences.Count == 2);
+        for (int i = 0; i < watched.Count; i++)
+        {
+            pairs.Add((Figure(watched[i].Audiences[0]), Figure(watched[i].Audiences[1])));
+            if (i > 0)
+            {
+                pairs.Add((Figure(watched[i - 1].Audiences[0]), Figure(watched[i].Audiences[0])));
+                pairs.Add((Figure(watched[i - 1].Audiences[1]), Figure(watched[i].Audiences[1])));
+            }
+        }
+
+        for (int i = 1; i < pieces.Podium.Audiences.Count; i++)
+        {
+            pairs.Add((Figure(pieces.Podium.Audiences[i - 1]), Figure(pieces.Podium.Audiences[i])));
+        }
+
+        Assert.NotEmpty(watched);
+        Assert.All(pairs, pair => Assert.False(Dressed(pair.A) == Dressed(pair.B), $"{pair.A.SceneObject.Name} and {pair.B.SceneObject.Name} are dressed alike"));
+
+        var everyone = new List<RigFigure>();
+        foreach ((RigFigure a, RigFigure b) in pairs)
+        {
+            everyone.Add(a);
+            everyone.Add(b);
+        }
+
+        Assert.True(everyone.Select(f => f.Look).Distinct().Count() >= 4, "the crowd shares too few outfits");
+        Assert.True(everyone.Select(f => f.Material.Color).Distinct().Count() >= 4, "the crowd shares too few colours");
+        int coarse = DancerLook.Crowd(new DancerStyle(), Garment.Catsuit).Body!.VertexCount;
+        int fine = DancerLook.Of(new DancerStyle(), Garment.Catsuit).Body!.VertexCount;
+        Assert.All(everyone, f => Assert.True(f.Look.Body!.VertexCount < (coarse + fine) / 2, $"{f.SceneObject.Name} is laid out as finely as a dancer"));
+        double triangles = everyone.Average(f => f.Look.Body!.Indices.Length);
+        Assert.True(triangles <= SpectatorLook.Figure(0).Look.Body!.Indices.Length, "the crowd costs more to draw than when all wore the first outfit");
+    }
+
+    private static RigFigure Figure(Component person) => person.SceneObject.GetComponent<RigFigure>()!;
+
+    private static (FigureLook, Color32) Dressed(RigFigure figure) => (figure.Look, figure.Material.Color);
 
     // The state's pose at a few moments of the first two seconds, in game time.
     private static string Motion(AnimatorController controller, string reaction)

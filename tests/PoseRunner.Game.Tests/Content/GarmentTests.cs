@@ -30,12 +30,28 @@ public sealed class GarmentTests
         SkinnedMesh body = DancerLook.Of(new DancerStyle(), garment).Body!;
 
         Assert.True(midriff == Covered(body, DancerRig.Spine, DancerBody.CostumeSlot), $"{name}: midriff");
-        Assert.True(thighs == IsInSlotHalfwayDown(body, DancerRig.UpperLegL, DancerBody.CostumeSlot), $"{name}: thighs");
+        Assert.True(thighs == IsInSlotAcross(body, 0.5f, DancerBody.CostumeSlot), $"{name}: thighs");
         Assert.True(skirt == HasSkirt(body), $"{name}: skirt");
         Assert.True(shoes == Covered(body, DancerRig.FootL, DancerBody.ShoeSlot), $"{name}: shoes");
         Assert.True(sequins == Covered(body, DancerRig.Chest, DancerBody.SequinSlot), $"{name}: sequins");
         Assert.True(Covered(body, DancerRig.Chest, DancerBody.CostumeSlot), $"{name}: the top is missing");
         Assert.False(Covered(body, DancerRig.Head, DancerBody.CostumeSlot), $"{name}: covers the face");
+    }
+
+    public static TheoryData<string, Garment> Skirted => new()
+    {
+        { "skirt and top", Garment.SkirtAndTop },
+        { "dress", Garment.Dress },
+    };
+
+    /// <summary>A thigh kicked through a skirt shows cloth at its top, not a patch of skin through the skirt.</summary>
+    [Theory]
+    [MemberData(nameof(Skirted))]
+    public void Under_a_skirt_the_top_of_each_thigh_is_cloth(string name, Garment garment)
+    {
+        SkinnedMesh body = DancerLook.Of(new DancerStyle(), garment).Body!;
+
+        Assert.True(IsInSlotAcross(body, 0.15f, DancerBody.CostumeSlot), $"{name}: bare skin at the top of the thigh");
     }
 
     private static readonly Material Probe = new(new Color32(200, 40, 40, 255));
@@ -84,17 +100,17 @@ public sealed class GarmentTests
         return false;
     }
 
-    // The thigh's vertices halfway between hip and knee.
-    private static bool IsInSlotHalfwayDown(SkinnedMesh body, string bone, int slot)
+    // The left thigh's vertices this far from hip to knee.
+    private static bool IsInSlotAcross(SkinnedMesh body, float down, int slot)
     {
-        int index = DancerRig.Definition.IndexOf(bone);
+        int index = DancerRig.Definition.IndexOf(DancerRig.UpperLegL);
         float hip = body.BindPose[index].Y;
         float knee = body.BindPose[DancerRig.Definition.IndexOf(DancerRig.LowerLegL)].Y;
         bool any = false;
         for (int i = 0; i < body.VertexCount; i++)
         {
             float y = body.Positions[i].Y;
-            if (body.BoneA[i] == index && body.WeightA[i] == 1f && MathF.Abs(y - ((hip + knee) * 0.5f)) < 0.05f)
+            if (body.BoneA[i] == index && body.WeightA[i] == 1f && MathF.Abs(y - (hip + ((knee - hip) * down))) < 0.05f)
             {
                 if (body.Slots[i] != slot)
                 {

@@ -1,3 +1,5 @@
+using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
 using PoseRunner.Game.Core;
 using PoseRunner.Game.Levels;
 using PoseRunner.Game.Tests.Fixtures;
@@ -116,5 +118,48 @@ public sealed class RingTests
         var set = (DynamicRings)game.Prop(1);
 
         Assert.All(set.Rings, ring => Assert.Equal((1, ObstacleTypes.DynamicRings), (ring.Order, ring.Type)));
+    }
+
+    /// <summary>
+    /// A collected gate flies up into the camera's path: seen from close behind it fills the whole
+    /// picture with its colour. Whatever the camera passes through must be all but gone by then.
+    /// </summary>
+    [Theory]
+    [InlineData(DynamicRingTypes.Static, Down)]
+    [InlineData(DynamicRingTypes.Static, Up)]
+    [InlineData(DynamicRingTypes.Dynamic, Down)]
+    public void No_gate_fills_the_picture_as_the_camera_passes_it(DynamicRingTypes type, PosePositions position)
+    {
+        const float Close = 2.5f;
+        const float Speck = 0.2f;
+        GameFixture game = Courses.Start(Courses.NoTutorial, Courses.Rings(type, position, 10));
+        var set = (DynamicRings)game.Prop(0);
+        Engine.Rendering.Camera camera = game.Scene.MainCamera!;
+
+        game.Hub.StartGame();
+        float widest = 0f;
+        bool finished = false;
+        game.Hub.OnBonusRoadStarted += () => finished = true;
+        for (int frame = 0; frame < 60 * 20 && !finished; frame++)
+        {
+            game.SetDancerHeight(set.TargetHeight);
+            game.Step();
+            Vec3 eye = camera.Transform.Position;
+            foreach (DynamicRing ring in set.Rings)
+            {
+                Transform gate = ring.Graphic.Transform;
+                float ahead = gate.Position.Z - eye.Z;
+                float half = gate.LossyScale.X / 2f;
+                bool around = MathF.Abs(eye.X - gate.Position.X) < half && MathF.Abs(eye.Y - gate.Position.Y) < half;
+                if (ring.Graphic.ActiveInHierarchy && ahead > 0f && ahead < Close && around)
+                {
+                    widest = MathF.Max(widest, half * 2f);
+                }
+            }
+        }
+
+        Assert.True(finished, "the run never reached the finish line");
+        Assert.All(set.Rings, ring => Assert.True(ring.IsMatched));
+        Assert.True(widest < Speck, $"a gate {widest:0.00} wide stood around the camera within {Close} of it");
     }
 }

@@ -291,6 +291,41 @@ public sealed class LevelFinishedSuccessTests
         Assert.Equal(LocalAdKind.Interstitial, scene.Ads.Showing);
     }
 
+    /// <summary>Two bars share the row side by side; a bar alone stands in the middle of the page.</summary>
+    [Theory]
+    [InlineData(true, false, true, true)]
+    [InlineData(false, false, false, true)]
+    [InlineData(true, true, true, false)]
+    public void The_unlock_bars_shown_are_centred_as_a_row(bool poseUnlockOn, bool allDancersOpen, bool poseShown, bool dancerShown)
+    {
+        var scene = LevelFinishedScene.Start("\"is_pose_unlock_on\": " + (poseUnlockOn ? "true" : "false"));
+        if (allDancersOpen)
+        {
+            UIShopTab characters = ((ShopPanel)scene.Hub.UIManager.GetPanel(Panels.Shop)).UIShopTabs.Find(tab => tab.ShopType == ShopType.Character)!;
+            for (int id = 0; id < characters.ShopButtons.Count; id++)
+            {
+                characters.ClaimItem(id);
+            }
+        }
+
+        scene.WinAndOpenSuccessPage(3);
+
+        LevelFinishedPanel finish = scene.Finish;
+        Assert.Equal(poseShown ? 1f : 0f, finish.NewPoseGraphic.Alpha);
+        Assert.Equal(dancerShown ? 1f : 0f, finish.NewDancerGraphic.Alpha);
+        RectTransform pose = finish.NewPoseGraphic.GetComponent<RectTransform>()!;
+        RectTransform dancer = finish.NewDancerGraphic.GetComponent<RectTransform>()!;
+        if (poseShown && dancerShown)
+        {
+            Assert.Equal(0f, pose.AnchoredPosition.X + dancer.AnchoredPosition.X, 3);
+            Assert.True(dancer.AnchoredPosition.X - pose.AnchoredPosition.X >= dancer.SizeDelta.X, "the two bars overlap");
+        }
+        else
+        {
+            Assert.Equal(0f, (poseShown ? pose : dancer).AnchoredPosition.X, 3);
+        }
+    }
+
     [Fact]
     public void The_reward_buttons_follow_the_video_callbacks_whichever_page_is_open()
     {

@@ -56,7 +56,7 @@ shot wall "$(save 1 0 0)" --autoplay perfect --at 8.5
 shot rotating-wall "$(save 6 0 0)" --autoplay perfect --at 14
 shot ring-set "$(save 11 0 0)" --autoplay perfect --at 12.5
 shot rising-wall "$(save 21 0 0)" --autoplay perfect --at 12
-shot curtain "$(save 1 0 0)" --autoplay perfect --at 19.5
+shot curtain "$(save 1 0 0)" --autoplay perfect --at 18.3
 shot bonus-road "$(save 1 0 0)" --autoplay perfect --at 21.5
 shot podium "$(save 1 0 0)" --autoplay perfect --at 24.5
 shot level-complete "$(save 1 0 0)" --autoplay perfect --at 28.5

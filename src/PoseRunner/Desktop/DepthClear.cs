@@ -26,6 +26,19 @@ public sealed unsafe class DepthClear
         return clear == IntPtr.Zero ? null : new DepthClear((delegate* unmanaged<uint, void>)clear);
     }
 
+    /// <summary>The backdrop fills every pixel no shape covers, so only depth needs clearing: through <paramref name="clear"/>, or colour and depth both when glClear could not be had.</summary>
+    public static void Depth(DepthClear? clear)
+    {
+        if (clear is null)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+        else
+        {
+            clear.Clear();
+        }
+    }
+
     /// <summary>Clears the bound framebuffer's depth, after what raylib has batched so far.</summary>
     public void Clear()
     {

@@ -279,12 +279,13 @@ public sealed class DesktopHost : IDisposable
 
     private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mSession.IsGameLoaded && mFramesStepped >= mScreenshotFrame;
 
-    /// <summary>The game scene has its own touchscreen, and the bot plays the game scene alone.</summary>
+    /// <summary>The game scene has its own touchscreen, the bot plays the game scene alone, and its pictures are painted before they are first shown.</summary>
     private void OnGameSceneLoaded()
     {
         mFeeder.CancelAll();
         mFeeder = new TouchFeeder(mSession.Scene.Touchscreen);
         mBot = AutoplayLaunch.CreateBot(mSession.Scene, mLaunch);
+        mUi.Prepare(mSession.Scene);
     }
 
     private void HandleWindowKeys()

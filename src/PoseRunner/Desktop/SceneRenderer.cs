@@ -208,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Every body in sight moved to its pose once, before either pass draws it.</summary>
+    /// <summary>Every body in sight moved to its pose once, before either pass draws it: the far one where the figure is seen small.</summary>
     private void SkinBodies()
     {
         for (int i = 0; i < mBodies.Count; i++)
@@ -216,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
             RigFigure figure = mBodies[i];
             if (mPainter.Sees(figure))
             {
-                figure.SkinBody();
+                figure.SkinBody(mPainter.IsSeenSmall(figure));
             }
         }
     }

@@ -5,20 +5,21 @@ namespace PoseRunner.Engine.Tests.Audio;
 public sealed class AudioClipTests
 {
     [Fact]
-    public void A_synthesised_clip_knows_its_length_at_once_and_is_made_once_away_from_the_thread_that_made_it()
+    public void A_synthesised_clip_knows_its_length_at_once_and_is_made_once_without_being_asked()
     {
+        using var started = new ManualResetEventSlim();
         using var mayFinish = new ManualResetEventSlim();
         int made = 0;
-        int madeOn = -1;
         var clip = new AudioClip("Tune", 100, 250, () =>
         {
-            madeOn = Environment.CurrentManagedThreadId;
             Interlocked.Increment(ref made);
+            started.Set();
             mayFinish.Wait();
             return new short[250];
         });
 
-        // Still synthesising: nothing waits for it but a read of the samples.
+        // Under way on another thread before anything reads the samples, and still going: nothing waits for it.
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(2.5f, clip.Length);
         Assert.False(clip.IsReady);
 
@@ -27,7 +28,6 @@ public sealed class AudioClipTests
         Assert.True(clip.IsReady);
         Assert.Same(clip.Samples, clip.Samples);
         Assert.Equal(1, made);
-        Assert.NotEqual(Environment.CurrentManagedThreadId, madeOn);
     }
 
     [Fact]

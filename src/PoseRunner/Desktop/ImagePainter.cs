@@ -37,14 +37,18 @@ public sealed class ImagePainter : IDisposable
     public Rectangle Clip { get; set; }
 
     /// <summary>
-    /// Has the sprite of every image under <paramref name="root"/>, active or not, painted on a
+    /// Has the sprite of every image under <paramref name="roots"/>, active or not, painted on a
     /// thread of its own (see <see cref="SpritePainting"/>), to be uploaded as it is finished.
     /// </summary>
-    public void Prepare(SceneObject root)
+    public void Prepare(IReadOnlyList<SceneObject> roots)
     {
         var sprites = new List<Sprite>();
         var names = new HashSet<string>(mTextures.Keys);
-        Collect(root, sprites, names);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], sprites, names);
+        }
+
         mPainting.Start(sprites);
     }
 

@@ -33,14 +33,7 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Starts painting every picture <paramref name="scene"/>'s images may show, so none is painted in the frame that first shows it.</summary>
-    public void Prepare(Scene scene)
-    {
-        IReadOnlyList<SceneObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            mImages.Prepare(roots[i]);
-        }
-    }
+    public void Prepare(Scene scene) => mImages.Prepare(scene.Roots);
 
     public void Draw(Scene scene, Letterbox picture)
     {

@@ -47,6 +47,7 @@ internal static unsafe class BatchReplay
         var backdrop = new Backdrop();
         var shadows = new ShadowPainter();
         var picture = new ScenePicture(DisplayWidth, DisplayHeight);
+        DepthClear? depthClear = DepthClear.TryLoad();
 
         // The UI's own textures are not recorded; one of an atlas's size samples about as a font or sprite would.
         Image white = Raylib.GenImageColor(512, 512, Color.White);
@@ -57,14 +58,14 @@ internal static unsafe class BatchReplay
         {
             for (int i = 0; i < frames.Count; i++)
             {
-                Frame(frames[i], shader, material, chunks, particles, backdrop, shadows, picture, texture);
+                Frame(frames[i], shader, material, chunks, particles, backdrop, shadows, picture, texture, depthClear);
             }
 
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
             {
-                Frame(frames[i % frames.Count], shader, material, chunks, particles, backdrop, shadows, picture, texture);
+                Frame(frames[i % frames.Count], shader, material, chunks, particles, backdrop, shadows, picture, texture, depthClear);
             }
 
             double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -89,16 +90,29 @@ internal static unsafe class BatchReplay
         }
     }
 
-    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, ScenePicture picture, Texture2D texture)
+    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, ScenePicture picture, Texture2D texture, DepthClear? depthClear)
     {
         (int Width, int Height)? size = ScenePicture.SizeFor(frame.Quality, DisplayWidth, DisplayHeight, frame.Box.Width, frame.Box.Height);
         bool isOwnPicture = size is not null;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+
+        // Cleared as the game clears: the colour only where the letterbox leaves bars, the depth
+        // alone where the backdrop goes on to fill every pixel.
+        Letterbox box = frame.Box;
+        bool isWindowFilled = box.X <= 0f && box.Y <= 0f && box.Width >= frame.WindowWidth && box.Height >= frame.WindowHeight;
+        if (!isWindowFilled)
+        {
+            Raylib.ClearBackground(Color.Black);
+        }
+
         if (size is { } own)
         {
             picture.Begin(own);
-            Raylib.ClearBackground(StageLook.BackdropBottom);
+            DepthClear.Depth(depthClear);
+        }
+        else if (isWindowFilled)
+        {
+            DepthClear.Depth(depthClear);
         }
 
         Rlgl.SetClipPlanes(frame.Near, frame.Far);

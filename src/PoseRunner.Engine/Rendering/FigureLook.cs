@@ -34,6 +34,13 @@ public sealed class FigureLook
     /// <summary>The one skinned body the parts are worn on, if the look has one.</summary>
     public SkinnedMesh? Body { get; private set; }
 
+    /// <summary>
+    /// The body laid out coarser, with the same bones, slots and swinging locks, for a figure
+    /// seen so small that the host would spend more triangles on it than it covers pixels; null
+    /// when the look has none and its body is drawn at every size.
+    /// </summary>
+    public SkinnedMesh? FarBody { get; private set; }
+
     /// <summary>The material of a body slot; null is the figure's own.</summary>
     public Material? BodySlot(int slot) => mBodySlots[slot];
 
@@ -47,6 +54,18 @@ public sealed class FigureLook
 
         Body = body;
         mBodySlots = slots;
+        return this;
+    }
+
+    /// <summary>Wears <paramref name="far"/> instead of the body when seen small (see <see cref="FarBody"/>).</summary>
+    public FigureLook WithFarBody(SkinnedMesh far)
+    {
+        if (Body is not SkinnedMesh body || far.SlotCount > mBodySlots.Length || far.Swings.Length != body.Swings.Length)
+        {
+            throw new ArgumentException("A far body needs the body it stands in for, its slots and its swinging locks.", nameof(far));
+        }
+
+        FarBody = far;
         return this;
     }
 

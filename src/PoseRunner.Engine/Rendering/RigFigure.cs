@@ -21,6 +21,7 @@ public sealed class RigFigure : Component
     private BoneSkin[] mSkins = [];
     private Vec3[] mSkinnedPositions = [];
     private Vec3[] mSkinnedNormals = [];
+    private int mSkinnedCount;
     private Vec3[] mSwingTips = [];
     private Vec3[] mSwingSpeeds = [];
     private RigFigure? mSwingOwner;
@@ -45,26 +46,43 @@ public sealed class RigFigure : Component
 
     public Material BodyMaterialOf(int slot) => Look.BodySlot(slot) ?? Material;
 
+    /// <summary>The body the last <see cref="SkinBody"/> skinned: the look's body, or its far body; null before the first.</summary>
+    public SkinnedMesh? SkinnedBody { get; private set; }
+
     /// <summary>The body's vertices in the world as the last <see cref="SkinBody"/> placed them.</summary>
-    public ReadOnlySpan<Vec3> SkinnedPositions => mSkinnedPositions;
+    public ReadOnlySpan<Vec3> SkinnedPositions => mSkinnedPositions.AsSpan(0, mSkinnedCount);
 
     /// <summary>The body's normals as the last <see cref="SkinBody"/> turned them, not of unit length.</summary>
-    public ReadOnlySpan<Vec3> SkinnedNormals => mSkinnedNormals;
+    public ReadOnlySpan<Vec3> SkinnedNormals => mSkinnedNormals.AsSpan(0, mSkinnedCount);
 
-    /// <summary>Skins the look's body to the rig's current pose, into the world; nothing when the look has no body.</summary>
-    public void SkinBody()
+    /// <summary>
+    /// Skins the look's body to the rig's current pose, into the world, or its far body when
+    /// <paramref name="isSeenSmall"/> and the look has one; nothing when the look has no body.
+    /// </summary>
+    public void SkinBody(bool isSeenSmall = false)
     {
         if (Look.Body is not SkinnedMesh body)
         {
             return;
         }
 
-        Rig rig = PoseBones();
-        if (mSkinnedPositions.Length != body.VertexCount)
+        if (isSeenSmall && Look.FarBody is SkinnedMesh far)
         {
-            mSkinnedPositions = new Vec3[body.VertexCount];
-            mSkinnedNormals = new Vec3[body.VertexCount];
+            body = far;
         }
+
+        SkinnedBody = body;
+
+        Rig rig = PoseBones();
+        // Room for either body, so a figure walking in and out of the distance allocates nothing.
+        int room = Math.Max(Look.Body.VertexCount, Look.FarBody?.VertexCount ?? 0);
+        if (mSkinnedPositions.Length != room)
+        {
+            mSkinnedPositions = new Vec3[room];
+            mSkinnedNormals = new Vec3[room];
+        }
+
+        mSkinnedCount = body.VertexCount;
 
         int boneCount = rig.Definition.BoneCount;
         ReadOnlySpan<SwingBone> swings = body.Swings;
@@ -92,7 +110,7 @@ public sealed class RigFigure : Component
             mSkins[boneCount + i] = new BoneSkin(swing.Root, root, sway * turn * mBoneRotations[swing.Parent], scale);
         }
 
-        body.Skin(mSkins, mSkinnedPositions, mSkinnedNormals);
+        body.Skin(mSkins, mSkinnedPositions.AsSpan(0, mSkinnedCount), mSkinnedNormals.AsSpan(0, mSkinnedCount));
     }
 
     /// <summary>Makes room for the body's locks to swing, so <see cref="Sway"/> allocates nothing unless the look changes.</summary>

@@ -12,6 +12,7 @@ public sealed class Sprite
 {
     private Color32[] mPixels;
     private Func<Color32[]>? mPaint;
+    private readonly Lock mPaintLock = new();
 
     public Sprite(string name, SpriteShape shape = SpriteShape.Rectangle)
     {
@@ -59,15 +60,34 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    public bool HasPixels => mPixels.Length > 0 || mPaint is not null;
+    public bool HasPixels => Volatile.Read(ref mPaint) is not null || mPixels.Length > 0;
 
+    /// <summary>Safe to read from several threads: a read while another thread paints waits for the finished picture, and the sprite is painted once.</summary>
     public ReadOnlySpan<Color32> Pixels
     {
         get
         {
-            if (mPaint is { } paint)
+            if (Volatile.Read(ref mPaint) is not null)
             {
-                mPaint = null;
+                Paint();
+            }
+
+            return mPixels;
+        }
+    }
+
+    private void Paint()
+    {
+        lock (mPaintLock)
+        {
+            if (mPaint is not { } paint)
+            {
+                return;
+            }
+
+            // Let go of the painter only once its pixels are in place (or it failed): a reader that finds it gone reads them unlocked.
+            try
+            {
                 Color32[] painted = paint();
                 if (painted.Length != Width * Height)
                 {
@@ -76,8 +96,10 @@ public sealed class Sprite
 
                 mPixels = painted;
             }
-
-            return mPixels;
+            finally
+            {
+                Volatile.Write(ref mPaint, null);
+            }
         }
     }
 }

@@ -26,7 +26,8 @@ public static class DancerCatalog
     private static readonly Color32 Silver = new(200, 205, 215, 255);
     private static readonly Color32 Gold = new(235, 190, 70, 255);
 
-    public static List<DancerDesign> All() =>
+    // Made once a process: each design builds her shape once, and the shop and the customization share them.
+    private static readonly DancerDesign[] Designs =
     [
         new("ROXY", new DancerStyle()),
         Dancer("JADE", new DancerStyle { Stature = 0.95f, HairStyle = HairStyle.Bob, Skin = Olive, Hair = Black, Boots = new(32, 30, 38, 255), Accessory = new(40, 200, 120, 255), Limbs = 0.92f, Shoulders = 0.95f, Jaw = 0.9f, Hips = 0.94f }),
@@ -49,6 +50,8 @@ public static class DancerCatalog
         Dancer("FOXY", new DancerStyle { Stature = 0.93f, HairStyle = HairStyle.Pigtails, Skin = new(246, 196, 164, 255), Hair = new(255, 136, 40, 255), Boots = new(96, 56, 34, 255), Accessory = new(40, 170, 90, 255), Jaw = 1.04f, Limbs = 0.92f }),
         Dancer("NOVA", new DancerStyle { Stature = 1.06f, HairStyle = HairStyle.Braids, Skin = Ebony, Hair = new(238, 232, 246, 255), Boots = Gold, Accessory = Gold, Limbs = 1.06f, Shoulders = 1.08f, Jaw = 1.1f }),
     ];
+
+    public static List<DancerDesign> All() => [.. Designs];
 
     private static DancerDesign Dancer(string name, DancerStyle style) => new(name, style);
 }

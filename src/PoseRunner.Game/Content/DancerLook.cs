@@ -25,7 +25,7 @@ public static class DancerLook
     public static FigureLook Shape() => Of(new DancerStyle());
 
     /// <summary>The first dancer's shape, bolder, with no material of its own: every part shows the figure's material.</summary>
-    public static FigureLook Plain() => Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, isPlain: true, BodyDetail.Coarse);
+    public static FigureLook Plain() => Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, isPlain: true, BodyDetail.Coarse).WithFarBody(DancerBody.Build(new DancerStyle(), CostumeCatalog.Cuts[0], SilhouetteGirth, BodyDetail.Far));
 
     /// <summary>A dancer of this style, in her own colours and the first costume's cut.</summary>
     public static FigureLook Of(DancerStyle style) => Of(style, CostumeCatalog.Cuts[0]);
@@ -33,8 +33,8 @@ public static class DancerLook
     /// <summary>A dancer of this style, in her own colours, wearing <paramref name="garment"/>.</summary>
     public static FigureLook Of(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false, BodyDetail.Fine);
 
-    /// <summary>A figure of the crowd: made as a dancer of this style, laid out coarser.</summary>
-    public static FigureLook Crowd(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false, BodyDetail.Coarse);
+    /// <summary>A figure of the crowd: made as a dancer of this style, laid out coarser, and coarser still for far away.</summary>
+    public static FigureLook Crowd(DancerStyle style, Garment garment) => Build(style, garment, 1f, isPlain: false, BodyDetail.Coarse).WithFarBody(DancerBody.Build(style, garment, 1f, BodyDetail.Far));
 
     /// <summary>The shape with every limb <paramref name="girth"/> times as thick; the head and torso grow less, so a bold outline keeps her proportions.</summary>
     private static FigureLook Build(DancerStyle style, Garment garment, float girth, bool isPlain, BodyDetail detail)

@@ -3,8 +3,9 @@ using PoseRunner.Engine.Audio;
 namespace PoseRunner.Game.Content;
 
 /// <summary>
-/// The two loops the game plays as music, synthesised when the scene is built so no music files
-/// ship with the game: a calm one for the menu and a driving one for the course. Both walk the
+/// The two loops the game plays as music, synthesised on a worker thread from the moment the scene
+/// is built so no music files ship with the game and the build does not wait for them: a calm one
+/// for the menu and a driving one for the course. Both walk the
 /// same four chords, a bar each; a note that rings past the loop's end wraps to its start, so the
 /// loop joins without a click.
 /// </summary>
@@ -13,9 +14,8 @@ public static class MusicBank
     // A minor, F, C, G: each chord's notes as MIDI numbers, the root first.
     private static readonly int[][] Chords = [[57, 60, 64], [53, 57, 60], [48, 52, 55], [55, 59, 62]];
 
-    public static AudioClip Menu()
+    public static AudioClip Menu() => SongBuilder.Synthesised("MenuMusic", bpm: 96f, Chords.Length, static song =>
     {
-        var song = new SongBuilder(bpm: 96f, Chords.Length);
         for (int bar = 0; bar < Chords.Length; bar++)
         {
             int[] chord = Chords[bar];
@@ -23,13 +23,10 @@ public static class MusicBank
             song.Bass(bar, chord[0] - 24, notesPerBeat: 1, 0.22f);
             song.Arpeggio(bar, chord, octave: 12, notesPerBeat: 2, 0.08f, decay: 5f);
         }
+    });
 
-        return song.Build("MenuMusic");
-    }
-
-    public static AudioClip Course()
+    public static AudioClip Course() => SongBuilder.Synthesised("CourseMusic", bpm: 124f, Chords.Length, static song =>
     {
-        var song = new SongBuilder(bpm: 124f, Chords.Length);
         for (int bar = 0; bar < Chords.Length; bar++)
         {
             int[] chord = Chords[bar];
@@ -38,7 +35,5 @@ public static class MusicBank
             song.Arpeggio(bar, chord, octave: 12, notesPerBeat: 4, 0.07f, decay: 12f);
             song.Drums(bar, 0.5f, 0.07f);
         }
-
-        return song.Build("CourseMusic");
-    }
+    });
 }

@@ -17,7 +17,7 @@ internal sealed class SongBuilder(float bpm, int bars)
     /// <summary>Full scale of a note of volume 1, leaving headroom for the layers to add up.</summary>
     private const float Scale = short.MaxValue * 0.7f;
 
-    private readonly short[] mSamples = new short[(int)(bars * BeatsPerBar * 60f / bpm * SampleRate)];
+    private readonly short[] mSamples = new short[SampleCount(bpm, bars)];
 
     public void Pad(int bar, int[] chord, float volume)
     {
@@ -58,8 +58,19 @@ internal sealed class SongBuilder(float bpm, int bars)
         }
     }
 
-    /// <summary>The clip; the builder is done with once it is made.</summary>
-    public AudioClip Build(string name) => new(name, SampleRate, mSamples);
+    /// <summary>
+    /// A clip of <paramref name="bars"/> bars at <paramref name="bpm"/> whose notes <paramref name="compose"/>
+    /// adds on a worker thread, started now (see <see cref="AudioClip"/>).
+    /// </summary>
+    public static AudioClip Synthesised(string name, float bpm, int bars, Action<SongBuilder> compose) =>
+        new(name, SampleRate, SampleCount(bpm, bars), () =>
+        {
+            var song = new SongBuilder(bpm, bars);
+            compose(song);
+            return song.mSamples;
+        });
+
+    private static int SampleCount(float bpm, int bars) => (int)(bars * BeatsPerBar * 60f / bpm * SampleRate);
 
     private static float Hertz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

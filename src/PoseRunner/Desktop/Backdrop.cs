@@ -9,8 +9,8 @@ namespace PoseRunner.Desktop;
 /// The club behind the stage (see <see cref="BackdropContent"/>). With a camera it is one unlit
 /// sheet across the whole view just inside the far plane, drawn after the opaque shapes and depth
 /// tested against them, so only the pixels it shows through are filled: a full-screen layer under
-/// everything would have every pixel written twice, which a software renderer pays for in full.
-/// The haze, the lamps and their beams are worked out at each corner of a fine grid on that sheet
+/// everything would have every pixel written twice, which a software renderer pays for in full,
+/// and the cells the floor hides are not drawn at all. The haze, the lamps and their beams are worked out at each corner of a fine grid on that sheet
 /// from the direction the corner is seen in, so they stay put as the camera turns and cost no more
 /// per pixel than the plain gradient did; the corners are coloured again only when the camera
 /// turns. Its colours are opaque, so it is drawn without blending.
@@ -32,6 +32,7 @@ public sealed class Backdrop
     // The colour of each grid corner depends only on the way the camera looks, which stays put
     // while it follows the runner: worked out again only when that changes.
     private readonly Color[] mCorners = new Color[(Columns + 1) * (Rows + 1)];
+    private readonly bool[] mIsHidden = new bool[(Columns + 1) * (Rows + 1)];
     private Vector3 mForward;
     private Vector3 mUp;
     private float mTanHalfWidth;
@@ -53,6 +54,7 @@ public sealed class Backdrop
             (mForward, mUp, mTanHalfWidth, mTanHalfHeight) = (view.Forward, view.Up, view.TanHalfWidth, view.TanHalfHeight);
         }
 
+        MarkHidden(view.Eye, corner, stepAcross, stepUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         Rlgl.Begin(DrawMode.Quads);
@@ -60,6 +62,11 @@ public sealed class Backdrop
         {
             for (int column = 0; column < Columns; column++)
             {
+                if (mIsHidden[Index(column, row)] && mIsHidden[Index(column + 1, row)] && mIsHidden[Index(column, row + 1)] && mIsHidden[Index(column + 1, row + 1)])
+                {
+                    continue;
+                }
+
                 Rlgl.CheckRenderBatchLimit(4);
                 Vector3 at = corner + (stepAcross * column) + (stepUp * row);
                 Vertex(at + stepUp, mCorners[Index(column, row + 1)]);
@@ -130,6 +137,34 @@ public sealed class Backdrop
     {
         Rlgl.Color4ub(c.R, c.G, c.B, 255);
         Rlgl.Vertex3f(position.X, position.Y, position.Z);
+    }
+
+    /// <summary>
+    /// Which grid corners the floor hides: the sheet lies below the floor's plane there and the
+    /// line of sight crosses the floor on its way. The corners so hidden make one convex patch
+    /// (the floor seen through the sheet), so a cell whose four corners are hidden is hidden
+    /// whole and is not drawn: below the horizon the sheet would only be depth tested away again,
+    /// pixel by pixel, under the floor.
+    /// </summary>
+    private void MarkHidden(Vector3 eye, Vector3 corner, Vector3 stepAcross, Vector3 stepUp)
+    {
+        float aboveFloor = eye.Y - StageLook.FloorHeight;
+        for (int row = 0; row <= Rows; row++)
+        {
+            for (int column = 0; column <= Columns; column++)
+            {
+                Vector3 at = corner + (stepAcross * column) + (stepUp * row);
+                bool isHidden = aboveFloor > 0f && at.Y < StageLook.FloorHeight;
+                if (isHidden)
+                {
+                    // Where the line of sight meets the floor's plane, measured from the floor's centre under the eye.
+                    Vector3 toFloor = (at - eye) * (aboveFloor / (eye.Y - at.Y));
+                    isHidden = MathF.Abs(toFloor.X) < StageLook.FloorReach && MathF.Abs(toFloor.Z) < StageLook.FloorReach;
+                }
+
+                mIsHidden[Index(column, row)] = isHidden;
+            }
+        }
     }
 
     /// <summary>Each grid corner's colour from the direction it is seen in, the grid starting at <paramref name="look"/> from the eye.</summary>

@@ -279,12 +279,16 @@ public sealed class DesktopHost : IDisposable
 
     private bool IsScreenshotDue() => mOptions.IsScreenshotRun && mSession.IsGameLoaded && mFramesStepped >= mScreenshotFrame;
 
-    /// <summary>The game scene has its own touchscreen, and the bot plays the game scene alone.</summary>
+    /// <summary>The game scene has its own touchscreen, the bot plays the game scene alone, its build's garbage is collected before its first frame, and its pictures are painted before they are first shown.</summary>
     private void OnGameSceneLoaded()
     {
         mFeeder.CancelAll();
         mFeeder = new TouchFeeder(mSession.Scene.Touchscreen);
         mBot = AutoplayLaunch.CreateBot(mSession.Scene, mLaunch);
+        // The scene's build leaves its garbage behind: collected now, between the start-up scene
+        // and the menu, rather than whenever the level's own once-a-level moments tip it over.
+        GC.Collect();
+        mUi.Prepare(mSession.Scene);
     }
 
     private void HandleWindowKeys()

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PoseRunner.Engine.Mathematics;
+using PoseRunner.Engine.Scene;
 using PoseRunner.Engine.UI;
 using Raylib_cs;
 using EngineImage = PoseRunner.Engine.UI.Image;
+using Transform = PoseRunner.Engine.Scene.Transform;
 
 namespace PoseRunner.Desktop;
 
@@ -17,9 +19,13 @@ public sealed class ImagePainter : IDisposable
     private const float Roundness = 0.4f;
     private const int RoundSegments = 12;
 
+    /// <summary>A small sprite's upload costs a software renderer a fraction of a millisecond.</summary>
+    private const int UploadsPerFrame = 4;
+
     private readonly Dictionary<string, Texture2D> mTextures = [];
     private readonly Vector2[] mWedge = new Vector2[RadialWedge.Capacity(64)];
     private readonly BatchRecording? mRecording;
+    private readonly SpritePainting mPainting = new();
 
     /// <param name="recording">Gets what is batched before each change of scissor, when the benchmark asks.</param>
     public ImagePainter(BatchRecording? recording)
@@ -29,6 +35,34 @@ public sealed class ImagePainter : IDisposable
 
     /// <summary>The window rectangle drawing is clipped to, restored after each fill that clips further.</summary>
     public Rectangle Clip { get; set; }
+
+    /// <summary>
+    /// Has the sprite of every image under <paramref name="roots"/>, active or not, painted on a
+    /// thread of its own (see <see cref="SpritePainting"/>), to be uploaded as it is finished.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SceneObject> roots)
+    {
+        var sprites = new List<Sprite>();
+        var names = new HashSet<string>(mTextures.Keys);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], sprites, names);
+        }
+
+        mPainting.Start(sprites);
+    }
+
+    /// <summary>Uploads a few of the sprites painted since the last frame, so no frame uploads them all.</summary>
+    public void UploadPainted()
+    {
+        for (int i = 0; i < UploadsPerFrame && mPainting.TryTake(out Sprite sprite, out Color[] pixels); i++)
+        {
+            if (!mTextures.ContainsKey(sprite.Name))
+            {
+                Upload(sprite, pixels);
+            }
+        }
+    }
 
     public void Draw(EngineImage image, Rect canvasRect, UiSpace space, float alpha)
     {
@@ -141,26 +175,12 @@ public sealed class ImagePainter : IDisposable
         Rlgl.Vertex2f(centre.X + (unit.X * whole.Width), centre.Y - (unit.Y * whole.Height));
     }
 
-    private unsafe Texture2D TextureOf(Sprite sprite)
+    private Texture2D TextureOf(Sprite sprite) =>
+        mTextures.TryGetValue(sprite.Name, out Texture2D texture) ? texture : Upload(sprite, SpritePainting.Upright(sprite));
+
+    private unsafe Texture2D Upload(Sprite sprite, Color[] upright)
     {
-        if (mTextures.TryGetValue(sprite.Name, out Texture2D texture))
-        {
-            return texture;
-        }
-
-        // The sprite's rows run bottom to top and a texture's top to bottom.
-        ReadOnlySpan<Color32> pixels = sprite.Pixels;
-        var upright = new Color[pixels.Length];
-        for (int y = 0; y < sprite.Height; y++)
-        {
-            int from = (sprite.Height - 1 - y) * sprite.Width;
-            for (int x = 0; x < sprite.Width; x++)
-            {
-                Color32 p = pixels[from + x];
-                upright[(y * sprite.Width) + x] = new Color(p.R, p.G, p.B, p.A);
-            }
-        }
-
+        Texture2D texture;
         fixed (Color* data = upright)
         {
             var image = new Raylib_cs.Image
@@ -179,5 +199,22 @@ public sealed class ImagePainter : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         mTextures.Add(sprite.Name, texture);
         return texture;
+    }
+
+    private static void Collect(SceneObject sceneObject, List<Sprite> sprites, HashSet<string> names)
+    {
+        for (int i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            if (sceneObject.GetComponentAt(i) is EngineImage { Sprite: { HasPixels: true } sprite } && names.Add(sprite.Name))
+            {
+                sprites.Add(sprite);
+            }
+        }
+
+        Transform transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i).SceneObject, sprites, names);
+        }
     }
 }

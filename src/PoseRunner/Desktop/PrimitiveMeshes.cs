@@ -9,14 +9,15 @@ namespace PoseRunner.Desktop;
 /// 10 by 10 facing up; quad 1 by 1 facing the camera of a scene looking down +z. All are centred
 /// on their origin. Plane and quad are flat, so they are drawn from both sides. Round shapes come
 /// in <see cref="Levels"/> tessellations, finest first: a software renderer spends most of a
-/// frame on vertices, and a shape a few pixels across looks the same with an eighth of them.
+/// frame on vertices, and a shape a few pixels across looks the same with an eighth of them (one
+/// under three pixels across, with four slices round it).
 /// </summary>
 public sealed class PrimitiveMeshes
 {
     /// <summary>Slices around the finest round shapes; each coarser level halves them, and rings are always half the slices.</summary>
     internal const int Slices = 32;
 
-    public const int Levels = 3;
+    public const int Levels = 4;
 
     /// <summary>How far, in pixels of the picture, a coarser polygon may fall inside the true curve.</summary>
     public const float MaxChordError = 0.75f;

@@ -7,7 +7,8 @@ namespace PoseRunner.Desktop;
 /// Audio sources played through raylib. Each clip becomes a raylib sound the first time it is
 /// played; each source plays through its own alias of that sound, so two sources sharing a clip
 /// do not cut each other off, and a source's new clip cuts only its own last one. A looping
-/// source's clip is started again by <see cref="Update"/> each time it ends.
+/// source's clip is started again by <see cref="Update"/> each time it ends. A clip still being
+/// synthesised is started by <see cref="Update"/> once it is ready, rather than waited for in a frame.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -15,6 +16,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<(AudioSource Source, AudioClip Clip), Sound> mVoices = [];
     private readonly Dictionary<AudioSource, Sound> mPlaying = [];
     private readonly List<AudioSource> mLooping = [];
+    private readonly List<(AudioSource Source, AudioClip Clip)> mWaiting = [];
     private bool mIsPaused;
 
     private RaylibAudioOutput()
@@ -34,6 +36,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Play(AudioSource source, AudioClip clip)
     {
         Stop(source);
+        if (!clip.IsReady)
+        {
+            mWaiting.Add((source, clip));
+            return;
+        }
+
         if (!mVoices.TryGetValue((source, clip), out Sound voice))
         {
             if (clip.Samples.Length == 0)
@@ -55,6 +63,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioSource source)
     {
+        for (int i = mWaiting.Count - 1; i >= 0; i--)
+        {
+            if (mWaiting[i].Source == source)
+            {
+                mWaiting.RemoveAt(i);
+            }
+        }
+
         mLooping.Remove(source);
         if (mPlaying.Remove(source, out Sound voice))
         {
@@ -62,12 +78,21 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    /// <summary>Once a frame: a looping source whose clip has ended starts it again.</summary>
+    /// <summary>Once a frame: a clip that has become ready starts, and a looping source whose clip has ended starts it again.</summary>
     public void Update()
     {
         if (mIsPaused)
         {
             return;
+        }
+
+        for (int i = mWaiting.Count - 1; i >= 0; i--)
+        {
+            (AudioSource source, AudioClip clip) = mWaiting[i];
+            if (clip.IsReady)
+            {
+                Play(source, clip);
+            }
         }
 
         for (int i = 0; i < mLooping.Count; i++)

@@ -99,7 +99,7 @@ public sealed class SceneRenderer : IDisposable
         if (size is { } own)
         {
             mPicture.Begin(own);
-            ClearDepth();
+            DepthClear.Depth(mDepthClear);
             DrawPicture(camera, picture, isIntoWindow: false, own.Width, own.Height, timings);
             ScenePicture.End();
             timings.Lap(FramePass.Particles);
@@ -109,7 +109,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (isWindowFilled)
             {
-                ClearDepth();
+                DepthClear.Depth(mDepthClear);
             }
 
             DrawPicture(camera, picture, isIntoWindow: true, (int)picture.Width, (int)picture.Height, timings);
@@ -125,19 +125,6 @@ public sealed class SceneRenderer : IDisposable
         mLabels.Dispose();
         mPicture.Dispose();
         mRecording?.Dispose();
-    }
-
-    /// <summary>The backdrop fills every pixel no shape covers, so only depth needs clearing (all of it, when glClear cannot be had).</summary>
-    private void ClearDepth()
-    {
-        if (mDepthClear is null)
-        {
-            Raylib.ClearBackground(Color.Black);
-        }
-        else
-        {
-            mDepthClear.Clear();
-        }
     }
 
     /// <summary>Into the bound picture of <paramref name="width"/> by <paramref name="height"/>, or straight into the window's <paramref name="box"/>.</summary>
@@ -221,7 +208,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Every body in sight moved to its pose once, before either pass draws it.</summary>
+    /// <summary>Every body in sight moved to its pose once, before either pass draws it: the far one where the figure is seen small.</summary>
     private void SkinBodies()
     {
         for (int i = 0; i < mBodies.Count; i++)
@@ -229,7 +216,7 @@ public sealed class SceneRenderer : IDisposable
             RigFigure figure = mBodies[i];
             if (mPainter.Sees(figure))
             {
-                figure.SkinBody();
+                figure.SkinBody(mPainter.IsSeenSmall(figure));
             }
         }
     }

@@ -36,6 +36,18 @@ public sealed class ShapePainter : IDisposable
     private Material mMaterial;
     private ViewVolume mView;
 
+    /// <summary>
+    /// Half a figure's height in pixels below which its far body is drawn: a body this small is a
+    /// few pixels across the waist, where five vertices round a ring show no corner.
+    /// </summary>
+    private const float FarBodyPixels = 60f;
+
+    /// <summary>
+    /// Half the width in pixels below which a figure's part (an eye, a brow far down the road) is
+    /// left out: narrower than a pixel, it would only light a pixel now and then as it moved.
+    /// </summary>
+    private const float SmallestPartPixels = 0.5f;
+
     /// <summary>How far from a point a body's height above its feet the body can reach, arms up or lying down, in its own units.</summary>
     private const float FigureReach = 1.3f;
 
@@ -100,6 +112,14 @@ public sealed class ShapePainter : IDisposable
         return mView.Sees(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), FigureReach * scale);
     }
 
+    /// <summary>Whether <paramref name="figure"/> stands so small in the frame's view that its far body (if it has one) would look the same.</summary>
+    public bool IsSeenSmall(RigFigure figure)
+    {
+        Transform placement = figure.Transform;
+        float scale = MathF.Abs(placement.LossyScale.X);
+        return mView.Pixels(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), scale) < FarBodyPixels;
+    }
+
     /// <summary>Whether the body's slots, one of them at least, are drawn in the translucent pass.</summary>
     public static bool IsBodyTranslucent(RigFigure figure)
     {
@@ -115,10 +135,10 @@ public sealed class ShapePainter : IDisposable
         return false;
     }
 
-    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks; its body as skinned this frame.</summary>
+    /// <summary>The figure's translucent parts, or its opaque ones, as the pass asks; its body (or far body) as skinned this frame.</summary>
     public void Draw(RigFigure figure, bool isTranslucentPass)
     {
-        if (figure.Look.Body is SkinnedMesh body && IsBodyTranslucent(figure) == isTranslucentPass && Sees(figure))
+        if (figure.SkinnedBody is SkinnedMesh body && IsBodyTranslucent(figure) == isTranslucentPass && Sees(figure))
         {
             for (int slot = 0; slot < body.SlotCount; slot++)
             {
@@ -153,7 +173,8 @@ public sealed class ShapePainter : IDisposable
             FigurePartPlacement part = mPlacements[i];
             Vec3 size = part.Size;
             Vector3 centre = RenderSpace.Point(part.Position);
-            if (!mView.Sees(centre, new Vector3(size.X, size.Y, size.Z).Length() * 0.5f))
+            float reach = new Vector3(size.X, size.Y, size.Z).Length() * 0.5f;
+            if (!mView.Sees(centre, reach) || mView.Pixels(centre, reach) < SmallestPartPixels)
             {
                 continue;
             }

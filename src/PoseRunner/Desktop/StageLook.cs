@@ -28,6 +28,9 @@ public static class StageLook
     /// <summary>Ten times the unit plane's 10 a side; the floor follows the camera, so it never ends.</summary>
     public const float FloorScale = 40f;
 
+    /// <summary>Half the floor's side, from its centre under the camera.</summary>
+    public const float FloorReach = FloorScale * 5f;
+
     /// <summary>Direction the key light shines in, in the scene's space: down and forward from above the camera.</summary>
     public static readonly Vec3 KeyLightDirection = new Vec3(0.3f, -0.8f, 0.55f).Normalized;
 

@@ -32,9 +32,13 @@ public sealed class UiRenderer : IDisposable
         mRecording = recording;
     }
 
+    /// <summary>Starts painting every picture <paramref name="scene"/>'s images may show, so none is painted in the frame that first shows it.</summary>
+    public void Prepare(Scene scene) => mImages.Prepare(scene.Roots);
+
     public void Draw(Scene scene, Letterbox picture)
     {
         mTexts.ForgetDestroyed();
+        mImages.UploadPainted();
         if (picture.Width <= 0f || picture.Height <= 0f)
         {
             mRecording?.EndFrame();

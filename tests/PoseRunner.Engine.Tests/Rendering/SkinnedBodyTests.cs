@@ -121,6 +121,39 @@ public sealed class SkinnedBodyTests
     }
 
     [Fact]
+    public void A_figure_seen_small_is_skinned_in_its_far_body_and_back_without_new_buffers()
+    {
+        SkinnedMesh far = new SkinnedMeshBuilder(Skeleton, 4, 1).Tube(new LimbProfile(["UpperArm", "LowerArm", "Hand"], Vec3.Right, Vec3.Forward, 0.2f, ArmProfile), []).Build();
+        RigFigure figure = Figure(Arm([]));
+        SkinnedMesh near = figure.Look.Body!;
+        figure.Look.WithFarBody(far);
+        Assert.True(far.VertexCount < near.VertexCount);
+
+        figure.SkinBody(isSeenSmall: true);
+        Assert.Same(far, figure.SkinnedBody);
+        Assert.Equal(far.VertexCount, figure.SkinnedPositions.Length);
+        MathAssert.Near(far.Positions[far.VertexCount - 1], figure.SkinnedPositions[far.VertexCount - 1]);
+
+        figure.SkinBody();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        figure.SkinBody(isSeenSmall: true);
+        figure.SkinBody(isSeenSmall: false);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Same(near, figure.SkinnedBody);
+        Assert.Equal(near.VertexCount, figure.SkinnedNormals.Length);
+        MathAssert.Near(near.Positions[near.VertexCount - 1], figure.SkinnedPositions[near.VertexCount - 1]);
+    }
+
+    [Fact]
+    public void A_far_body_must_stand_in_for_a_body_with_its_locks()
+    {
+        SkinnedMesh arm = Arm([]);
+        Assert.Throws<ArgumentException>(() => new FigureLook(Skeleton).WithFarBody(arm));
+        var swinging = new SkinnedMeshBuilder(Skeleton, 4, 1).Swinging(new LimbProfile(["Hand"], Vec3.Right, Vec3.Forward, 0f, ArmProfile) { Start = new Vec3(0.2f, 0.95f, 0f), Tip = new Vec3(0.2f, 0.8f, 0f) }, [], new SwingSpring(), 0.1f).Build();
+        Assert.Throws<ArgumentException>(() => new FigureLook(Skeleton).WithBody(arm, new Material?[arm.SlotCount]).WithFarBody(swinging));
+    }
+
+    [Fact]
     public void A_vertex_on_one_bone_follows_that_bone_through_the_objects_placement()
     {
         SkinnedMesh mesh = Arm([]);

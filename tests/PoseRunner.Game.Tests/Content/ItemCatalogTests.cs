@@ -30,6 +30,19 @@ public sealed class ItemCatalogTests
     }
 
     [Fact]
+    public void Each_dancers_shape_is_built_once_for_the_shop_and_the_customization_alike()
+    {
+        List<DancerDesign> shop = DancerCatalog.All();
+        List<DancerDesign> customization = DancerCatalog.All();
+
+        Assert.NotSame(shop, customization);
+        for (int i = 0; i < DancerCount; i++)
+        {
+            Assert.Same(shop[i].Look, customization[i].Look);
+        }
+    }
+
+    [Fact]
     public void Every_dancer_leaves_her_torso_to_the_costume_and_keeps_her_head_her_own()
     {
         int hips = DancerRig.Definition.IndexOf(DancerRig.Hips);

@@ -116,7 +116,7 @@ public sealed class ShapePainter : IDisposable
     public bool IsSeenSmall(RigFigure figure)
     {
         Transform placement = figure.Transform;
-        float scale = MathF.Abs(placement.LossyScale.X);
+        float scale = MathF.Abs(placement.LossyScale.X) * figure.Look.Stature;
         return mView.Pixels(RenderSpace.Point(placement.Position + (Vec3.Up * scale)), scale) < FarBodyPixels;
     }
 

@@ -66,12 +66,7 @@ public static class CommandLine
             "--quality",
             "How the 3D picture is drawn: auto (the default: by the graphics driver and how frames keep time), low (straight into the window, for software rendering) or high (supersampled); remembered with the window.",
             [("auto", RenderQuality.Auto), ("low", RenderQuality.Low), ("high", RenderQuality.High)]);
-        Option<string> levelData = values.Value<string>(
-            "--level-file",
-            "Play the levels of this document instead of the shipped ones (validate-levels checks one).",
-            "a level document to play",
-            static text => (text, PathProblems.ForFile(text) ?? (File.Exists(text) ? null : $"there is no file '{text}'")));
-        levelData.HelpName = "FILE";
+        Option<string> levelData = values.LevelFile("Play the levels of this document instead of the shipped ones (validate-levels checks one).");
         Option<int?> level = values.Value<int?>(
             "--level",
             "Start at this level of the level document (1 to 40 the first level set, 41 to 80 the second); the save keeps its own level until this one is completed.",

@@ -58,6 +58,18 @@ internal sealed class ValueOptions
     public Option<string> File(string name, string description, string kind) =>
         Value<string>(name, description, kind, text => (text, PathProblems.ForFile(text)));
 
+    /// <summary>--level-file: a level document that must exist; what it is for is the <paramref name="description"/>.</summary>
+    public Option<string> LevelFile(string description)
+    {
+        Option<string> option = Value<string>(
+            "--level-file",
+            description,
+            "a level document",
+            static text => (text, PathProblems.ForFile(text) ?? (System.IO.File.Exists(text) ? null : $"there is no file '{text}'")));
+        option.HelpName = "FILE";
+        return option;
+    }
+
     /// <summary>An option whose value <paramref name="read"/> turns from text, or refuses with the problem in a few words.</summary>
     public Option<T> Value<T>(string name, string description, string takes, Func<string, (T Value, string? Problem)> read, T bare = default!)
     {

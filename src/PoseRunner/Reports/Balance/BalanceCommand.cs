@@ -32,10 +32,7 @@ internal static class BalanceCommand
         Option<int?> runs = values.Number("--runs", $"Runs of each bot on each level (default {DefaultRuns}).", "a whole number of runs", 1, MaxRuns);
         Option<int?> threads = values.Number("--threads", "Runs played at once (default: the machine's cores); the report is the same for any number.", "a whole number of threads", 1, MaxThreads);
         Option<string> remoteConfig = values.File("--remote-config", "A JSON object of remote values every run uses.", "a JSON file");
-        Option<string> levelFile = values.Value<string>(
-            "--level-file", "Play the levels of this document instead of the shipped ones.", "a level document to play",
-            static text => (text, PathProblems.ForFile(text) ?? (File.Exists(text) ? null : $"there is no file '{text}'")));
-        levelFile.HelpName = "FILE";
+        Option<string> levelFile = values.LevelFile("Play the levels of this document instead of the shipped ones.");
         Option<string[]> compare = values.List<string>(
             "--compare", "Compare two reports instead of playing: DIR1 DIR2, each a folder a balance run wrote.", "two report folders",
             static text => (text, PathProblems.ForFolder(text)));

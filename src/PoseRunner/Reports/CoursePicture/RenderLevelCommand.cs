@@ -45,12 +45,7 @@ public static class RenderLevelCommand
         Option<string> output = values.Value<string>("--out", "The PNG to write; with all, the folder to write level-01.png … and contact-sheet.png into.", "a PNG file, or a folder with all", static text => (text, text.Length == 0 ? "an empty name is not one" : null));
         output.Required = true;
         output.HelpName = "FILE|DIR";
-        Option<string> levelFile = values.Value<string>(
-            "--level-file",
-            "Draw the levels of this document instead of the shipped ones (checked as validate-levels checks it).",
-            "a level document",
-            static text => (text, PathProblems.ForFile(text) ?? (File.Exists(text) ? null : $"there is no file '{text}'")));
-        levelFile.HelpName = "FILE";
+        Option<string> levelFile = values.LevelFile("Draw the levels of this document instead of the shipped ones (checked as validate-levels checks it).");
         var command = new Command("render-level", "Draw a level's course as a side elevation (distance against height) into a PNG.") { level, output, levelFile };
         command.SetAction(parsed => Run(parsed.GetValue(level), parsed.GetValue(output)!, parsed.GetValue(levelFile), Console.Out, Console.Error));
         return command;

@@ -60,6 +60,12 @@ public sealed class Sprite
 
     public int Height { get; }
 
+    /// <summary>
+    /// A picture a player may never open (a shop's item icons): the host leaves it to the first
+    /// frame that shows it instead of painting and uploading it with the rest as the scene loads.
+    /// </summary>
+    public bool IsPaintedWhenShown { get; init; }
+
     public bool HasPixels => Volatile.Read(ref mPaint) is not null || mPixels.Length > 0;
 
     /// <summary>Safe to read from several threads: a read while another thread paints waits for the finished picture, and the sprite is painted once.</summary>

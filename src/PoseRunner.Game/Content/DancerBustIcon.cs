@@ -21,7 +21,7 @@ public static class DancerBustIcon
     private static readonly Color32 Outline = new(34, 18, 52, 255);
 
     /// <summary>Her bust as a <paramref name="size"/>-pixel square sprite, painted when first shown.</summary>
-    public static Sprite Draw(string name, FigureLook look, int size) => new(name, size, size, () => Paint(look, size));
+    public static Sprite Draw(string name, FigureLook look, int size) => new(name, size, size, () => Paint(look, size)) { IsPaintedWhenShown = true };
 
     private static Color32[] Paint(FigureLook look, int size)
     {

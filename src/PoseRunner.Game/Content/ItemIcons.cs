@@ -8,7 +8,8 @@ namespace PoseRunner.Game.Content;
 /// The shop's item icons, drawn once from the items themselves, so a player can tell them apart
 /// on a button, a chest or an offer: a dancer as her bust, a costume as the garment itself in its
 /// colour, a pole as a lit rod. A glowing item gets a halo as strong as its glow. Pixel rows run
-/// bottom to top.
+/// bottom to top. They show only once a player opens the shop, a chest or an offer, so each is painted
+/// the first time it is shown, not as the game loads.
 /// </summary>
 public static class ItemIcons
 {
@@ -25,7 +26,7 @@ public static class ItemIcons
 
     /// <summary>A costume as the garment she wears in it, seen from the front with nobody inside: the very body it dresses, only its cloth painted.</summary>
     public static Sprite Costume(int id, Material costume, Garment garment) =>
-        new("CostumeIcon" + id.ToString(), Size, Size, () => PaintGarment(costume, garment));
+        new("CostumeIcon" + id.ToString(), Size, Size, () => PaintGarment(costume, garment)) { IsPaintedWhenShown = true };
 
     /// <summary>The garment's cloth of a body wearing it, at rest, framed from the thighs to the shoulders.</summary>
     public static Color32[] PaintGarment(Material costume, Garment garment)
@@ -73,7 +74,7 @@ public static class ItemIcons
         }
 
         Finish(pixels, pole);
-        return new Sprite("PoleIcon" + id.ToString(), Size, Size, pixels);
+        return new Sprite("PoleIcon" + id.ToString(), Size, Size, pixels) { IsPaintedWhenShown = true };
     }
 
     private static Color32 Scale(Color32 color, float lit) =>

@@ -38,7 +38,8 @@ public sealed class ImagePainter : IDisposable
 
     /// <summary>
     /// Has the sprite of every image under <paramref name="roots"/>, active or not, painted on a
-    /// thread of its own (see <see cref="SpritePainting"/>), to be uploaded as it is finished.
+    /// thread of its own (see <see cref="SpritePainting"/>), to be uploaded as it is finished;
+    /// those painted when shown wait for the frame that first draws them.
     /// </summary>
     public void Prepare(IReadOnlyList<SceneObject> roots)
     {
@@ -205,7 +206,7 @@ public sealed class ImagePainter : IDisposable
     {
         for (int i = 0; i < sceneObject.ComponentCount; i++)
         {
-            if (sceneObject.GetComponentAt(i) is EngineImage { Sprite: { HasPixels: true } sprite } && names.Add(sprite.Name))
+            if (sceneObject.GetComponentAt(i) is EngineImage { Sprite: { HasPixels: true, IsPaintedWhenShown: false } sprite } && names.Add(sprite.Name))
             {
                 sprites.Add(sprite);
             }

@@ -149,6 +149,8 @@ public sealed class ItemCatalogTests
         }
 
         Assert.Equal(icons.Count, icons.Select(s => s.Name).Distinct().Count());
+        // Every item's icon painted and uploaded as the game loads would cost every run memory for a shop it may never open.
+        Assert.All(icons, s => Assert.True(s.IsPaintedWhenShown, $"{s.Name} would be painted as the game loads."));
         Assert.All(icons, s => Assert.True(s.HasPixels && s.Pixels.ToArray().Count(p => p.A == 255) > s.Width * s.Height / 10, $"{s.Name} is nearly empty."));
         List<string> busts = icons.Take(dancers.Count).Select(s => string.Join(",", s.Pixels.ToArray())).ToList();
         Assert.Equal(dancers.Count, busts.Distinct().Count());

@@ -25,6 +25,8 @@ public sealed class TutorialIconsTests
         Sprite icon = Find(name);
 
         Assert.Equal(name, icon.Name);
+        // Painted in the frame that first showed it, the hand alone held the first level up by tens of milliseconds.
+        Assert.False(icon.IsPaintedWhenShown);
         Assert.True(Count(icon, 0, 0, icon.Width, icon.Height) > icon.Width * icon.Height / 10, $"{name} is nearly empty.");
         Assert.Equal(0, Count(icon, 0, 0, icon.Width, 1));
         Assert.Equal(0, Count(icon, 0, icon.Height - 1, icon.Width, icon.Height));

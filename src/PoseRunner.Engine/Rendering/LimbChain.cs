@@ -62,8 +62,7 @@ internal sealed class LimbChain
             int after = Owner(k);
             if (before != after && blend > 0f && MathF.Abs(at - k) < blend)
             {
-                float t = Math.Clamp((at - k + blend) / (2f * blend), 0f, 1f);
-                return (after, before, t * t * (3f - (2f * t)));
+                return (after, before, Smooth.Step((at - k + blend) / (2f * blend)));
             }
         }
 

@@ -221,8 +221,7 @@ public sealed class SkinnedMeshBuilder
     private static (int BoneA, int BoneB, float WeightA) SwingWeights(LimbChain chain, float at, int swing, float stiffLength)
     {
         (int bone, _, _) = chain.WeightsAt(at);
-        float t = Math.Clamp(at / stiffLength, 0f, 1f);
-        return (swing, bone, t * t * (3f - (2f * t)));
+        return (swing, bone, Smooth.Step(at / stiffLength));
     }
 
     private static void AddInside(List<float> ats, float at, float start, float end)

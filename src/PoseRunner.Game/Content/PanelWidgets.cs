@@ -142,7 +142,7 @@ internal static class PanelWidgets
             float a = opaqueAtTop ? t : 1f - t;
             for (int x = 0; x < 4; x++)
             {
-                pixels[(y * 4) + x] = Color32.White.WithAlpha01(a * a * (3f - (2f * a)));
+                pixels[(y * 4) + x] = Color32.White.WithAlpha01(Smooth.Step(a));
             }
         }
 

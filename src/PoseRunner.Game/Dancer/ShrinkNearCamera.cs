@@ -28,8 +28,7 @@ public sealed class ShrinkNearCamera : CustomBehaviour
         }
 
         float ahead = Transform.Position.Z - camera.Transform.Position.Z;
-        float t = Math.Clamp((ahead - GoneDistance) / (FullSizeDistance - GoneDistance), 0f, 1f);
-        float size = t * t * (3f - (2f * t));
+        float size = Smooth.Step((ahead - GoneDistance) / (FullSizeDistance - GoneDistance));
         // Never quite nothing: a zero scale would leave the shapes without a face to light.
         Transform.LocalScale = mFullScale * MathF.Max(size, 0.001f);
     }

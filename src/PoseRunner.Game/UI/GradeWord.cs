@@ -92,8 +92,7 @@ public sealed class GradeWord : Component
             return Overshoot * t * (2f - t);
         }
 
-        float settle = Math.Clamp((age - PopTime) / SettleTime, 0f, 1f);
-        float eased = settle * settle * (3f - (2f * settle));
+        float eased = Smooth.Step((age - PopTime) / SettleTime);
         return Overshoot + ((1f - Overshoot) * eased);
     }
 }

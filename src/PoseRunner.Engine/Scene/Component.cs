@@ -44,6 +44,12 @@ public abstract class Component
     /// <summary>Its frame hooks are known to the scene, from the frame after it joined.</summary>
     internal bool IsScheduled { get; set; }
 
+    /// <summary>
+    /// The frame hooks its type overrides, looked up as it joins its scene: the first look at a
+    /// type goes through reflection, which the scene's build can afford and its first frame cannot.
+    /// </summary>
+    internal FrameHooks FrameHooks { get; set; }
+
     /// <summary>Said by the component itself: its updates would do nothing until it says otherwise.</summary>
     internal bool IsIdle { get; private set; }
 

@@ -234,6 +234,7 @@ public sealed class Scene
         }
 
         component.Order = mNextOrder++;
+        component.FrameHooks = FrameHooks.Of(component.GetType());
         mPendingAdds.Add(component);
         bool inPlay = component.SceneObject.IsInPlay;
         if (component is Collider collider)
@@ -462,7 +463,7 @@ public sealed class Scene
     private void Schedule(Component component, bool inPlay)
     {
         inPlay &= !component.IsIdle;
-        FrameHooks hooks = FrameHooks.Of(component.GetType());
+        FrameHooks hooks = component.FrameHooks;
         if (hooks.HasUpdate)
         {
             Enlist(mUpdating, component, inPlay);

@@ -28,9 +28,15 @@ public sealed class WorldLabelRenderer : IDisposable
     // pixels) is blown up by whole pixels to about this height, so it stays crisp.
     private const int MinimumPixels = 60;
 
+    // Writing a card's words takes the best part of a millisecond; a level lays out its bonus
+    // steps' five multipliers at once, and writing them all in one frame made the level's first
+    // frame a visible hitch. The others wait a frame each, far down the road where they stand.
+    private const int CardsWrittenPerFrame = 1;
+
     private readonly UiFont mFont;
     private readonly Dictionary<TextGraphic, LabelTexture> mTextures = [];
     private readonly List<TextGraphic> mGone = [];
+    private int mWrittenThisFrame;
 
     public WorldLabelRenderer(UiFont font)
     {
@@ -40,6 +46,7 @@ public sealed class WorldLabelRenderer : IDisposable
     public void Draw(List<TextGraphic> labels, Vector3 eye, Vector3 cameraRight, Vector3 cameraUp)
     {
         ForgetDestroyed();
+        mWrittenThisFrame = 0;
         if (labels.Count == 0)
         {
             return;
@@ -105,8 +112,9 @@ public sealed class WorldLabelRenderer : IDisposable
             mTextures.Add(label, entry);
         }
 
-        if (entry.Version != label.Version)
+        if (entry.Version != label.Version && mWrittenThisFrame < CardsWrittenPerFrame)
         {
+            mWrittenThisFrame++;
             Unload(entry);
             entry.Texture = Render(label is RichText ? LabelMarkup.Strip(label.Value) : label.Value);
             entry.Version = label.Version;

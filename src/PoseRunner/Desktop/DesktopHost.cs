@@ -124,8 +124,9 @@ public sealed class DesktopHost : IDisposable
             // A size asked for on the command line means a window of that size, whatever was saved.
             bool isFullscreen = saved.Fullscreen && options.Window is null && !options.IsScreenshotRun;
             RenderQuality quality = options.Quality ?? saved.Quality;
-            SoftwareRendererThreads.Choose();
-            GameWindow? window = GameWindow.Open(options.Window ?? saved.ToSize(), isFullscreen);
+            WindowSize size = options.Window ?? saved.ToSize();
+            SoftwareRendererThreads.Choose(size, isFullscreen);
+            GameWindow? window = GameWindow.Open(size, isFullscreen);
             if (window is null)
             {
                 audio?.Dispose();

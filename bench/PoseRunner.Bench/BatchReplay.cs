@@ -29,7 +29,7 @@ internal static unsafe class BatchReplay
     public static Measurement Run(List<RecordedFrame> frames, int count)
     {
         RecordedFrame first = frames[0];
-        SoftwareRendererThreads.Choose();
+        SoftwareRendererThreads.Choose(new WindowSize(first.WindowWidth, first.WindowHeight), isFullscreen: false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(first.WindowWidth, first.WindowHeight, "batch replay");

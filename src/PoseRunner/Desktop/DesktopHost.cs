@@ -287,7 +287,7 @@ public sealed class DesktopHost : IDisposable
         mBot = AutoplayLaunch.CreateBot(mSession.Scene, mLaunch);
         // The scene's build leaves its garbage behind: collected now, between the start-up scene
         // and the menu, rather than whenever the level's own once-a-level moments tip it over.
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         mUi.Prepare(mSession.Scene);
     }
 

@@ -287,8 +287,10 @@ public sealed class DesktopHost : IDisposable
         mFeeder = new TouchFeeder(mSession.Scene.Touchscreen);
         mBot = AutoplayLaunch.CreateBot(mSession.Scene, mLaunch);
         // The scene's build leaves its garbage behind: collected now, between the start-up scene
-        // and the menu, rather than whenever the level's own once-a-level moments tip it over.
-        GC.Collect();
+        // and the menu, rather than whenever the level's own once-a-level moments tip it over. The
+        // build fills a gen0 budget of tens of MB on a machine with a large cache; those pages are
+        // handed back here, not kept resident for a game that allocates little from now on.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         mUi.Prepare(mSession.Scene);
     }
 

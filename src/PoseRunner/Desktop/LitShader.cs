@@ -21,14 +21,14 @@ public sealed class LitShader
         uniform vec3 keyLight;
         uniform vec3 ambientLight;
         uniform vec3 rimLight;
-        uniform vec2 specular;
+        uniform float specularStrength;
         """;
 
-    private const string Lighting = """
+    private static readonly string Lighting = Shine(StageLook.Shininess) + """
         vec3 lightSurface(vec3 normal, vec3 toEye, vec3 color, float glow)
         {
             float diffuse = max(dot(normal, towardKeyLight), 0.0);
-            float highlight = pow(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0), specular.x) * specular.y;
+            float highlight = shine(max(dot(normal, normalize(towardKeyLight + toEye)), 0.0)) * specularStrength;
             // The rim light sits low behind the stage, so faces turned up to the ceiling never catch it.
             float edge = 1.0 - max(dot(normal, toEye), 0.0);
             float rim = edge * edge * edge * (1.0 - abs(normal.y));
@@ -58,7 +58,7 @@ public sealed class LitShader
         }
         """;
 
-    private const string PixelFragmentSource = $$"""
+    private static readonly string PixelFragmentSource = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -79,7 +79,7 @@ public sealed class LitShader
         }
         """;
 
-    private const string VertexLitVertexSource = $$"""
+    private static readonly string VertexLitVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -128,7 +128,7 @@ public sealed class LitShader
         Set("rimLight", StageLook.RimLight);
         Set("fogColor", StageLook.FogColor);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), new Vector2(StageLook.FogStart, StageLook.FogEnd), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "specular"), new Vector2(StageLook.Shininess, StageLook.SpecularStrength), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "specularStrength"), StageLook.SpecularStrength, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -140,6 +140,30 @@ public sealed class LitShader
             ? Raylib.LoadShaderFromMemory(VertexLitVertexSource, VertexLitFragmentSource)
             : Raylib.LoadShaderFromMemory(PixelVertexSource, PixelFragmentSource);
         return Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() ? new LitShader(shader) : null;
+    }
+
+    /// <summary>
+    /// GLSL's <c>shine(x)</c>, x to the power <paramref name="shininess"/> (a whole number) by
+    /// repeated squaring: a software renderer works pow out through a logarithm and an exponential
+    /// at every vertex, where a handful of products give the same highlight.
+    /// </summary>
+    public static string Shine(int shininess)
+    {
+        var body = new System.Text.StringBuilder("float shine(float x)\n{\n    float product = 1.0;\n    float square = x;\n");
+        for (int bits = shininess; bits > 0; bits >>= 1)
+        {
+            if ((bits & 1) != 0)
+            {
+                body.Append("    product *= square;\n");
+            }
+
+            if (bits > 1)
+            {
+                body.Append("    square *= square;\n");
+            }
+        }
+
+        return body.Append("    return product;\n}\n").ToString();
     }
 
     public void SetViewPosition(Vector3 position) =>

@@ -38,7 +38,7 @@ public static class StageLook
     public static readonly Vector3 KeyLight = new(0.80f, 0.70f, 0.56f);
     public static readonly Vector3 Ambient = new(0.28f, 0.24f, 0.36f);
     public static readonly Vector3 RimLight = new(0.25f, 0.38f, 0.80f);
-    public const float Shininess = 40f;
+    public const int Shininess = 40;
     public const float SpecularStrength = 0.35f;
 
     private static Color Rgb(Color32 c) => new(c.R, c.G, c.B, c.A);

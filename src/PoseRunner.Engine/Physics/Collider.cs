@@ -25,6 +25,22 @@ public abstract class Collider : Component
     /// <summary>Set when the volume's own size or centre changes; the trigger system then works its shape out afresh.</summary>
     internal bool IsShapeStale { get; set; } = true;
 
+    private protected void MarkShapeStale()
+    {
+        IsShapeStale = true;
+        TellTriggers();
+    }
+
+    private protected override void OnEnabledChanged() => TellTriggers();
+
+    private void TellTriggers()
+    {
+        if (IsWatched)
+        {
+            Scene.Triggers.Touch(this);
+        }
+    }
+
     /// <summary>The volume in world space, from the object's current placement.</summary>
     internal abstract TriggerShape ComputeWorldShape();
 }

@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
         set
         {
             mCenter = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class SphereCollider : Collider
         set
         {
             mRadius = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 

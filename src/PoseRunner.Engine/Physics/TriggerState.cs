@@ -31,4 +31,13 @@ internal struct TriggerState
 
     /// <summary>Start of the bounds along the frame's sweep-and-prune axis.</summary>
     public float SortKey;
+
+    /// <summary>Place in the trigger system's order of watched volumes.</summary>
+    public int Rank;
+
+    /// <summary>Told to have moved or changed since the last step.</summary>
+    public bool IsTouched;
+
+    /// <summary>Being looked at again in this step.</summary>
+    public bool IsVisited;
 }

@@ -48,6 +48,9 @@ public sealed class SceneObject
     /// <summary>Whether the scene's passes hold this object's components: <see cref="ActiveInHierarchy"/> as the scene last saw it.</summary>
     internal bool IsInPlay { get; set; }
 
+    /// <summary>Its volumes the trigger system watches; when the object moves they are looked at again.</summary>
+    internal int WatchedColliderCount { get; set; }
+
     public void SetActive(bool active)
     {
         if (mActiveSelf == active)

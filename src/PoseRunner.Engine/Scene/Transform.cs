@@ -234,6 +234,11 @@ public sealed class Transform
         }
 
         mIsWorldStale = true;
+        if (SceneObject.WatchedColliderCount > 0)
+        {
+            SceneObject.Scene.Triggers.OnMoved(SceneObject);
+        }
+
         for (int i = 0; i < mChildren.Count; i++)
         {
             mChildren[i].MarkWorldStale();

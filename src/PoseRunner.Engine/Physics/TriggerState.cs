@@ -40,4 +40,10 @@ internal struct TriggerState
 
     /// <summary>Being looked at again in this step.</summary>
     public bool IsVisited;
+
+    /// <summary>Longer along the sweep axis than movers look back for.</summary>
+    public bool IsLong;
+
+    /// <summary>In the trigger system's list of long volumes.</summary>
+    public bool IsListedLong;
 }

@@ -39,6 +39,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
     private const int NoAxis = -1;
     private const float LookBackScale = 1.001f;
     private const float LookBackSlack = 0.01f;
+    private const float LongVolume = 16f;
 
     /// <summary>Every watched volume, ordered by where its bounds start along the sweep axis; <see cref="TriggerState.Rank"/> is its place.</summary>
     private List<Collider> mOrder = [];
@@ -69,8 +70,11 @@ public sealed class TriggerSystem(ContainedErrors errors)
 
     private int mAxis = NoAxis;
 
-    /// <summary>Longest bounds along <see cref="mAxis"/> seen since the keys were last all worked out: how far back a mover looks.</summary>
+    /// <summary>Longest bounds along <see cref="mAxis"/> of a volume not long, seen since the keys were last all worked out: how far back a mover looks.</summary>
     private float mLongest;
+
+    /// <summary>Volumes longer than <see cref="LongVolume"/> along the axis (a road's length, a finish area), which movers look at apart.</summary>
+    private readonly List<Collider> mLongVolumes = [];
 
     /// <summary>Volumes each step looks at.</summary>
     internal int WatchedCount => mOrder.Count;
@@ -333,7 +337,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
             collider.State.IsVisited = false;
             if (collider.State.WasLive)
             {
-                TakeKey(ref collider.State);
+                TakeKey(collider);
             }
         }
 
@@ -369,7 +373,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
         {
             if (mAxis != NoAxis)
             {
-                TakeKey(ref mNextMoving[i].State);
+                TakeKey(mNextMoving[i]);
             }
         }
 
@@ -424,10 +428,21 @@ public sealed class TriggerSystem(ContainedErrors errors)
         mReordered.Add(collider);
     }
 
-    private void TakeKey(ref TriggerState state)
+    private void TakeKey(Collider collider)
     {
+        ref TriggerState state = ref collider.State;
         state.SortKey = AlongAxis(state.BoundsMin, mAxis);
-        mLongest = MathF.Max(mLongest, AlongAxis(state.BoundsMax, mAxis) - state.SortKey);
+        float length = AlongAxis(state.BoundsMax, mAxis) - state.SortKey;
+        state.IsLong = length > LongVolume;
+        if (!state.IsLong)
+        {
+            mLongest = MathF.Max(mLongest, length);
+        }
+        else if (!state.IsListedLong)
+        {
+            state.IsListedLong = true;
+            mLongVolumes.Add(collider);
+        }
     }
 
     /// <summary>
@@ -469,7 +484,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
                 }
             }
 
-            // Movers meet each other from the earlier one; a still volume before this one is met here.
+            // Movers meet each other from the earlier one; a still volume before this one is met here,
+            // a long one from the list of them, so one long volume does not make every mover look far back.
             for (int j = rank - 1; j >= 0; j--)
             {
                 Collider b = mOrder[j];
@@ -478,7 +494,22 @@ public sealed class TriggerSystem(ContainedErrors errors)
                     break;
                 }
 
-                if (b.State.IsStill && AlongAxis(b.State.BoundsMax, mAxis) >= start)
+                if (b.State.IsStill && !b.State.IsLong && AlongAxis(b.State.BoundsMax, mAxis) >= start)
+                {
+                    Consider(a, b);
+                }
+            }
+
+            for (int j = mLongVolumes.Count - 1; j >= 0; j--)
+            {
+                Collider b = mLongVolumes[j];
+                if (!b.IsWatched || !b.State.IsLong)
+                {
+                    b.State.IsListedLong = false;
+                    mLongVolumes[j] = mLongVolumes[^1];
+                    mLongVolumes.RemoveAt(mLongVolumes.Count - 1);
+                }
+                else if (b.State.IsStill && b.State.Rank < rank && AlongAxis(b.State.BoundsMax, mAxis) >= start)
                 {
                     Consider(a, b);
                 }
@@ -502,7 +533,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
         long key = ((long)first.State.Id << 32) | (uint)second.State.Id;
         ref readonly TriggerState one = ref first.State;
         ref readonly TriggerState other = ref second.State;
-        if (TriggerOverlap.Separation(one.Shape, Vec3.Zero, other.Shape) <= 0f)
+        float gap = TriggerOverlap.Separation(one.Shape, Vec3.Zero, other.Shape);
+        if (gap <= 0f)
         {
             mCurrentPairs.Add(new TriggerPair(first, second, key));
             mCurrentKeys.Add(key);
@@ -512,7 +544,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
         Vec3 relativeMotion = one.Motion - other.Motion;
         if (!mPreviousKeys.Contains(key)
             && relativeMotion.SqrMagnitude > 0f
-            && TriggerOverlap.SweepTouches(one.Shape, relativeMotion, other.Shape))
+            && TriggerOverlap.SweepTouches(one.Shape, relativeMotion, other.Shape, gap))
         {
             mCrossings.Add(new TriggerPair(first, second, key));
         }

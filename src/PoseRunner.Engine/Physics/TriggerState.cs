@@ -8,7 +8,7 @@ internal struct TriggerState
     /// <summary>Unique per registration, never reused; 0 before the collider joins a live scene.</summary>
     public int Id;
 
-    /// <summary>Took part in last frame's overlap pass, so <see cref="PreviousCenter"/> is meaningful.</summary>
+    /// <summary>Took part in the overlap pass when last looked at (a still volume still does), so <see cref="PreviousCenter"/> is meaningful.</summary>
     public bool WasLive;
 
     public Vec3 PreviousCenter;

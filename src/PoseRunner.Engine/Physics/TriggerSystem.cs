@@ -24,6 +24,14 @@ namespace PoseRunner.Engine.Physics;
 /// where they land. The sweep keeps each volume's current rotation.
 /// </para>
 /// <para>
+/// Most volumes stand still, and a still volume costs nothing from one step to the next: its
+/// transform, its shape setters and its enabling tell the system when it may have changed, and only
+/// those volumes and the ones that moved at the last step are worked out again and tested against
+/// what is near them. The rest keep their place in the order along the sweep axis and two still
+/// volumes keep last step's answer. Events go out as a sweep over every volume in that order would
+/// meet their pairs, so the order never depends on which side moved.
+/// </para>
+/// <para>
 /// Callbacks run once every overlap of the frame is known, from a snapshot, and go to each
 /// component that is enabled on an active object at the moment of its call; a callback that
 /// destroys or deactivates an object therefore silences that object's remaining calls. A callback

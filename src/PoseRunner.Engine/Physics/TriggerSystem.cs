@@ -462,8 +462,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
         for (int i = 0; i < mPreviousPairs.Count; i++)
         {
             TriggerPair pair = mPreviousPairs[i];
-            if (pair.First.State.IsStill && pair.Second.State.IsStill
-                && BoundsOverlap(pair.First.State, pair.Second.State) && (pair.First.IsTrigger || pair.Second.IsTrigger))
+            if (pair.First.State.IsStill && pair.Second.State.IsStill && BoundsOverlap(pair.First.State, pair.Second.State))
             {
                 mCurrentPairs.Add(pair);
                 mCurrentKeys.Add(pair.Key);
@@ -527,7 +526,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
 
     private void Consider(Collider a, Collider b)
     {
-        if (BoundsOverlap(a.State, b.State) && (a.IsTrigger || b.IsTrigger) && !IsOneBody(a, b))
+        if (CanPair(a, b) && BoundsOverlap(a.State, b.State) && !IsOneBody(a, b))
         {
             TestPair(a, b);
         }
@@ -664,6 +663,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
             }
         }
     }
+
+    private static bool CanPair(Collider a, Collider b) => (a.IsTrigger || b.IsTrigger) && !(a.IsPassive && b.IsPassive);
 
     private static bool IsOneBody(Collider a, Collider b) =>
         a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);

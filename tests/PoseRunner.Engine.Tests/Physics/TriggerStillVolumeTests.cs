@@ -75,6 +75,10 @@ public sealed class TriggerStillVolumeTests
     [InlineData("grow the wall to the runner", new[] { "Runner enter Wall(Wall)", "Wall enter Runner(Player)" })]
     [InlineData("move the wall's parent onto the runner", new[] { "Runner enter Wall(Wall)", "Wall enter Runner(Player)" })]
     [InlineData("make neither a trigger", new[] { "Runner exit Wall(Wall)", "Wall exit Runner(Player)" })]
+    [InlineData("make the wall a trigger again", new[] { "Runner enter Wall(Wall)", "Wall enter Runner(Player)" })]
+    [InlineData("make the wall passive", new string[0])]
+    [InlineData("make both passive", new[] { "Runner exit Wall(Wall)", "Wall exit Runner(Player)" })]
+    [InlineData("make the runner active again", new[] { "Runner enter Wall(Wall)", "Wall enter Runner(Player)" })]
     public void A_still_volume_that_changes_is_seen_at_the_next_step(string change, string[] expected)
     {
         SceneObject runner = VolumeSpec.Box(new Vec3(0f, 0f, -3f), size: new Vec3(0.5f, 1f, 0.5f)).Create(mScene, "Runner", "Player", mJournal);
@@ -90,6 +94,16 @@ public sealed class TriggerStillVolumeTests
         else if (change.StartsWith("activate", StringComparison.Ordinal))
         {
             wall.SetActive(false);
+        }
+        else if (change == "make the wall a trigger again")
+        {
+            volume.IsTrigger = false;
+            runner.GetComponent<Collider>()!.IsTrigger = false;
+        }
+        else if (change == "make the runner active again")
+        {
+            volume.IsPassive = true;
+            runner.GetComponent<Collider>()!.IsPassive = true;
         }
 
         TestScene.Run(mScene, 5);
@@ -109,9 +123,22 @@ public sealed class TriggerStillVolumeTests
             case "move the wall's parent onto the runner":
                 carrier.Transform.Position = new Vec3(0f, 0f, -3f);
                 break;
-            default:
+            case "make neither a trigger":
                 volume.IsTrigger = false;
                 runner.GetComponent<Collider>()!.IsTrigger = false;
+                break;
+            case "make the wall a trigger again":
+                volume.IsTrigger = true;
+                break;
+            case "make the wall passive":
+                volume.IsPassive = true;
+                break;
+            case "make both passive":
+                volume.IsPassive = true;
+                runner.GetComponent<Collider>()!.IsPassive = true;
+                break;
+            default:
+                runner.GetComponent<Collider>()!.IsPassive = false;
                 break;
         }
 

@@ -11,8 +11,8 @@ namespace PoseRunner.Game.Content;
 /// <para>
 /// The triggers reach 25 units either way: between two looks at where the runner is she moves a
 /// unit at most, or 15 back when she is revived, and her volumes are under a unit deep, so nothing
-/// further can meet her before it is in reach again, nor is in reach for the first time closer
-/// than ten units from her.
+/// beyond can meet her before it is in reach again, and what comes into reach does so units clear
+/// of her, where its first step, which has no move to sweep, cannot miss a crossing.
 /// </para>
 /// </summary>
 public static class CourseActivityContent

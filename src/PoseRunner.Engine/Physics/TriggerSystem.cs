@@ -123,6 +123,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
             mOrder.Add(collider);
             collider.SceneObject.WatchedColliderCount++;
             Touch(collider);
+            ReservePairs(mOrder.Count);
             return;
         }
 
@@ -135,6 +136,21 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         state.WasLive = false;
+    }
+
+    /// <summary>
+    /// Room for a pair a volume in the pair sets and event lists, made as volumes join (when a level is
+    /// laid out) rather than mid-run, the first time the runner stands in more volumes at once than
+    /// ever before.
+    /// </summary>
+    private void ReservePairs(int pairs)
+    {
+        mPreviousKeys.EnsureCapacity(pairs);
+        mCurrentKeys.EnsureCapacity(pairs);
+        mPreviousPairs.EnsureCapacity(pairs);
+        mCurrentPairs.EnsureCapacity(pairs);
+        mCrossings.EnsureCapacity(pairs);
+        mEvents.EnsureCapacity(2 * pairs);
     }
 
     /// <summary>The collider moved, changed its shape or was enabled or disabled: the next step looks at it again.</summary>

@@ -17,7 +17,7 @@ public sealed class BoxCollider : Collider
         set
         {
             mCenter = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class BoxCollider : Collider
         set
         {
             mSize = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 

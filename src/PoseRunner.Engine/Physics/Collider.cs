@@ -14,7 +14,33 @@ public abstract class Collider : Component
     /// <summary>The tag of the object this volume belongs to, which receivers usually test.</summary>
     public string Tag => SceneObject.Tag;
 
-    public bool IsTrigger { get; set; } = true;
+    private bool mIsTrigger = true;
+    private bool mIsPassive;
+
+    public bool IsTrigger
+    {
+        get => mIsTrigger;
+        set
+        {
+            mIsTrigger = value;
+            MarkShapeStale();
+        }
+    }
+
+    /// <summary>
+    /// A volume that only waits to be met, as a pickup or an obstacle's trigger waits for the
+    /// runner: two passive volumes are never paired, so where they overlap (a diamond arc through a
+    /// trigger) nothing is tested or reported.
+    /// </summary>
+    public bool IsPassive
+    {
+        get => mIsPassive;
+        set
+        {
+            mIsPassive = value;
+            MarkShapeStale();
+        }
+    }
 
     /// <summary>Where the trigger system saw this volume last frame; a copy from a template starts afresh.</summary>
     internal TriggerState State;
@@ -24,6 +50,23 @@ public abstract class Collider : Component
 
     /// <summary>Set when the volume's own size or centre changes; the trigger system then works its shape out afresh.</summary>
     internal bool IsShapeStale { get; set; } = true;
+
+    /// <summary>The volume must be worked out and tested afresh: it may now pair where it did not, or no longer.</summary>
+    private protected void MarkShapeStale()
+    {
+        IsShapeStale = true;
+        TellTriggers();
+    }
+
+    private protected override void OnEnabledChanged() => TellTriggers();
+
+    private void TellTriggers()
+    {
+        if (IsWatched)
+        {
+            Scene.Triggers.Touch(this);
+        }
+    }
 
     /// <summary>The volume in world space, from the object's current placement.</summary>
     internal abstract TriggerShape ComputeWorldShape();

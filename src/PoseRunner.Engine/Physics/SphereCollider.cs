@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
         set
         {
             mCenter = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 
@@ -27,7 +27,7 @@ public sealed class SphereCollider : Collider
         set
         {
             mRadius = value;
-            IsShapeStale = true;
+            MarkShapeStale();
         }
     }
 
@@ -35,6 +35,8 @@ public sealed class SphereCollider : Collider
     {
         Vec3 scale = Transform.LossyScale;
         float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return TriggerShape.Sphere(Transform.TransformPoint(Center), MathF.Abs(Radius) * largest);
+        // At the object's origin the centre is the world position already worked out, without a walk up the chain.
+        Vec3 center = Center == Vec3.Zero ? Transform.Position : Transform.TransformPoint(Center);
+        return TriggerShape.Sphere(center, MathF.Abs(Radius) * largest);
     }
 }

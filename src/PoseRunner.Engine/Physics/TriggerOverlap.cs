@@ -13,6 +13,9 @@ internal static class TriggerOverlap
     private const int SweepIterations = 40;
     private const float ParallelEdgeLimit = 1e-6f;
 
+    /// <summary>Room for rounding in the gaps, far above it and far below any volume's size.</summary>
+    private const float SweepReachSlack = 0.01f;
+
     /// <summary>The gap between <paramref name="a"/> shifted by <paramref name="offsetA"/> and <paramref name="b"/>.</summary>
     public static float Separation(in TriggerShape a, Vec3 offsetA, in TriggerShape b)
     {
@@ -36,14 +39,29 @@ internal static class TriggerOverlap
 
     /// <summary>
     /// True when <paramref name="a"/>, arriving at its current place along <paramref name="relativeMotion"/>
-    /// (its move minus <paramref name="b"/>'s over the frame), touched <paramref name="b"/> on the way.
+    /// (its move minus <paramref name="b"/>'s over the frame), touched <paramref name="b"/> on the way;
+    /// <paramref name="gapNow"/> is their <see cref="Separation"/> where they are now.
     /// </summary>
-    public static bool SweepTouches(in TriggerShape a, Vec3 relativeMotion, in TriggerShape b)
+    public static bool SweepTouches(in TriggerShape a, Vec3 relativeMotion, in TriggerShape b, float gapNow)
     {
+        // A gap shrinks by no more than the distance moved, so a pair further apart than the move is
+        // long at either end never met on the way: most near misses are answered without the search.
+        float reach = relativeMotion.Magnitude + SweepReachSlack;
+        if (gapNow > reach)
+        {
+            return false;
+        }
+
         // Time 0 is last frame, 1 is now; a's offset from where it is now is -(1 - t) * motion.
-        if (Separation(a, -relativeMotion, b) <= 0f)
+        float gapBefore = Separation(a, -relativeMotion, b);
+        if (gapBefore <= 0f)
         {
             return true;
+        }
+
+        if (gapBefore > reach)
+        {
+            return false;
         }
 
         float low = 0f;

@@ -8,7 +8,7 @@ internal struct TriggerState
     /// <summary>Unique per registration, never reused; 0 before the collider joins a live scene.</summary>
     public int Id;
 
-    /// <summary>Took part in last frame's overlap pass, so <see cref="PreviousCenter"/> is meaningful.</summary>
+    /// <summary>Took part in the overlap pass when last looked at (a still volume still does), so <see cref="PreviousCenter"/> is meaningful.</summary>
     public bool WasLive;
 
     public Vec3 PreviousCenter;
@@ -31,4 +31,19 @@ internal struct TriggerState
 
     /// <summary>Start of the bounds along the frame's sweep-and-prune axis.</summary>
     public float SortKey;
+
+    /// <summary>Place in the trigger system's order of watched volumes.</summary>
+    public int Rank;
+
+    /// <summary>Told to have moved or changed since the last step.</summary>
+    public bool IsTouched;
+
+    /// <summary>Being looked at again in this step.</summary>
+    public bool IsVisited;
+
+    /// <summary>Longer along the sweep axis than movers look back for.</summary>
+    public bool IsLong;
+
+    /// <summary>In the trigger system's list of long volumes.</summary>
+    public bool IsListedLong;
 }

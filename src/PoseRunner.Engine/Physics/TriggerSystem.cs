@@ -24,6 +24,14 @@ namespace PoseRunner.Engine.Physics;
 /// where they land. The sweep keeps each volume's current rotation.
 /// </para>
 /// <para>
+/// Most volumes stand still, and a still volume costs nothing from one step to the next: its
+/// transform, its shape setters and its enabling tell the system when it may have changed, and only
+/// those volumes and the ones that moved at the last step are worked out again and tested against
+/// what is near them. The rest keep their place in the order along the sweep axis and two still
+/// volumes keep last step's answer. Events go out as a sweep over every volume in that order would
+/// meet their pairs, so the order never depends on which side moved.
+/// </para>
+/// <para>
 /// Callbacks run once every overlap of the frame is known, from a snapshot, and go to each
 /// component that is enabled on an active object at the moment of its call; a callback that
 /// destroys or deactivates an object therefore silences that object's remaining calls. A callback
@@ -36,8 +44,24 @@ public sealed class TriggerSystem(ContainedErrors errors)
     /// <summary>Longest move in one frame still swept; the runner moves at most one unit a frame, a revive jumps fifteen.</summary>
     public const float MaximumSweepDistance = 2f;
 
-    private readonly List<Collider> mColliders = [];
-    private readonly List<Collider> mLive = [];
+    private const int NoAxis = -1;
+    private const float LookBackScale = 1.001f;
+    private const float LookBackSlack = 0.01f;
+    private const float LongVolume = 16f;
+
+    /// <summary>Every watched volume, ordered by where its bounds start along the sweep axis; <see cref="TriggerState.Rank"/> is its place.</summary>
+    private List<Collider> mOrder = [];
+    private List<Collider> mReordered = [];
+
+    /// <summary>Volumes told to have moved or changed since the last step.</summary>
+    private readonly List<Collider> mTouched = [];
+
+    /// <summary>This step's volumes to look at again: last step's movers and the touched ones.</summary>
+    private readonly List<Collider> mVisited = [];
+
+    /// <summary>Volumes that moved or changed at the last step: they are looked at again at this one, when they may have come to rest.</summary>
+    private List<Collider> mMoving = [];
+    private List<Collider> mNextMoving = [];
     private readonly List<TriggerPair> mCrossings = [];
     private readonly List<TriggerEvent> mEvents = [];
     private List<TriggerPair> mPreviousPairs = [];
@@ -46,8 +70,25 @@ public sealed class TriggerSystem(ContainedErrors errors)
     private HashSet<long> mCurrentKeys = [];
     private int mNextId = 1;
 
+    /// <summary>World-aligned box around every still volume; stale once a volume on its edge leaves.</summary>
+    private Vec3 mStillMin;
+    private Vec3 mStillMax;
+    private int mStillCount;
+    private bool mIsStillBoxStale;
+
+    private int mAxis = NoAxis;
+
+    /// <summary>Longest bounds along <see cref="mAxis"/> of a volume not long, seen since the keys were last all worked out: how far back a mover looks.</summary>
+    private float mLongest;
+
+    /// <summary>Volumes longer than <see cref="LongVolume"/> along the axis (a road's length, a finish area), which movers look at apart.</summary>
+    private readonly List<Collider> mLongVolumes = [];
+
     /// <summary>Volumes each step looks at.</summary>
-    internal int WatchedCount => mColliders.Count;
+    internal int WatchedCount => mOrder.Count;
+
+    /// <summary>Pairs whose overlap a step worked out since the scene began; still pairs keep their answer and are not counted.</summary>
+    internal long PairTests { get; private set; }
 
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => mPreviousPairs.Count;
@@ -74,44 +115,96 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         collider.IsWatched = inPlay;
+        ref TriggerState state = ref collider.State;
         if (inPlay)
         {
-            mColliders.Add(collider);
+            // A newcomer sorts in after the volumes already starting where it starts.
+            state.Rank = mOrder.Count;
+            mOrder.Add(collider);
+            collider.SceneObject.WatchedColliderCount++;
+            Touch(collider);
+            ReservePairs(mOrder.Count);
+            return;
         }
-        else
+
+        collider.SceneObject.WatchedColliderCount--;
+        LeaveStill(ref state);
+        mOrder.RemoveAt(state.Rank);
+        for (int i = state.Rank; i < mOrder.Count; i++)
         {
-            mColliders.Remove(collider);
-            collider.State.WasLive = false;
+            mOrder[i].State.Rank = i;
+        }
+
+        state.WasLive = false;
+    }
+
+    /// <summary>
+    /// Room for a pair a volume in the pair sets and event lists, made as volumes join (when a level is
+    /// laid out) rather than mid-run, the first time the runner stands in more volumes at once than
+    /// ever before.
+    /// </summary>
+    private void ReservePairs(int pairs)
+    {
+        mPreviousKeys.EnsureCapacity(pairs);
+        mCurrentKeys.EnsureCapacity(pairs);
+        mPreviousPairs.EnsureCapacity(pairs);
+        mCurrentPairs.EnsureCapacity(pairs);
+        mCrossings.EnsureCapacity(pairs);
+        mEvents.EnsureCapacity(2 * pairs);
+    }
+
+    /// <summary>The collider moved, changed its shape or was enabled or disabled: the next step looks at it again.</summary>
+    internal void Touch(Collider collider)
+    {
+        if (collider.IsWatched && !collider.State.IsTouched)
+        {
+            collider.State.IsTouched = true;
+            mTouched.Add(collider);
+        }
+    }
+
+    /// <summary>The object's placement changed, so its volumes may have moved.</summary>
+    internal void OnMoved(SceneObject sceneObject)
+    {
+        for (int i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            if (sceneObject.GetComponentAt(i) is Collider collider)
+            {
+                Touch(collider);
+            }
         }
     }
 
     internal void Step()
     {
         mEvents.Clear();
-        GatherLive();
-        if (mLive.Count > 1)
+        GatherVisited();
+        int live = mStillCount + mNextMoving.Count;
+        if (live > 1)
         {
             int axis = WidestAxis();
-            for (int i = 0; i < mLive.Count; i++)
+            if (axis != mAxis)
             {
-                mLive[i].State.SortKey = AlongAxis(mLive[i].State.BoundsMin, axis);
+                SortAllAlong(axis);
+            }
+            else
+            {
+                Reorder();
             }
 
-            SortByBoundsStart(mLive);
-            FindPairs(axis);
-        }
-
-        // The next frame then gathers its volumes nearly in order, so its sort has little to move.
-        // When every watched volume took part, that order is the one just sorted.
-        if (mLive.Count == mColliders.Count)
-        {
-            CollectionsMarshal.AsSpan(mLive).CopyTo(CollectionsMarshal.AsSpan(mColliders));
+            FindPairs();
         }
         else
         {
-            SortByBoundsStart(mColliders);
+            // Too few volumes to pair: their keys stay as they were, and are all worked out afresh once there are.
+            mAxis = NoAxis;
+            Reorder();
         }
 
+        (mMoving, mNextMoving) = (mNextMoving, mMoving);
+        mNextMoving.Clear();
+        SortByRanks(mCurrentPairs);
+        SortByRanks(mCrossings);
         CollectEvents();
         (mPreviousPairs, mCurrentPairs) = (mCurrentPairs, mPreviousPairs);
         (mPreviousKeys, mCurrentKeys) = (mCurrentKeys, mPreviousKeys);
@@ -120,30 +213,41 @@ public sealed class TriggerSystem(ContainedErrors errors)
         Dispatch();
     }
 
-    private void GatherLive()
+    /// <summary>
+    /// Works out again the volumes that may have changed: the ones told to have, and the ones that
+    /// moved at the last step. A volume nobody touched and that did not move keeps its shape, its
+    /// bounds and its place in the order: most of a course stands still and costs nothing here.
+    /// </summary>
+    private void GatherVisited()
     {
-        mLive.Clear();
-        float limitSquared = MaximumSweepDistance * MaximumSweepDistance;
-        for (int i = 0; i < mColliders.Count; i++)
+        mVisited.Clear();
+        AddVisited(mMoving);
+        AddVisited(mTouched);
+        for (int i = 0; i < mTouched.Count; i++)
         {
-            Collider collider = mColliders[i];
+            mTouched[i].State.IsTouched = false;
+        }
+
+        mTouched.Clear();
+        float limitSquared = MaximumSweepDistance * MaximumSweepDistance;
+        for (int i = 0; i < mVisited.Count; i++)
+        {
+            Collider collider = mVisited[i];
             ref TriggerState state = ref collider.State;
+            LeaveStill(ref state);
+
             // Only volumes in play are watched, so of "active and enabled" the flag is all that is left to ask.
             if (!collider.Enabled)
             {
                 state.WasLive = false;
-                state.IsStill = false;
                 continue;
             }
 
-            // A volume that neither moved nor changed keeps last frame's shape, and if it was still
-            // then too, its bounds: most of a course stands still.
             int version = collider.Transform.WorldVersion;
             bool hasChanged = version != state.WorldVersion || collider.IsShapeStale;
-            state.IsStill = !hasChanged && state.WasLive && state.Motion == Vec3.Zero;
-            if (state.IsStill)
+            if (!hasChanged && state.WasLive && state.Motion == Vec3.Zero)
             {
-                mLive.Add(collider);
+                JoinStill(ref state);
                 continue;
             }
 
@@ -169,18 +273,100 @@ public sealed class TriggerSystem(ContainedErrors errors)
             state.BoundsMax = Max(shape.Center, before) + extents;
             state.PreviousCenter = shape.Center;
             state.WasLive = true;
-            mLive.Add(collider);
+            mNextMoving.Add(collider);
         }
     }
 
-    /// <summary>
-    /// An insertion sort by <see cref="TriggerState.SortKey"/>: volumes move little from one frame
-    /// to the next, so the list is almost in order and this costs about one comparison a volume.
-    /// Stable, so volumes that start at the same place keep the order they had.
-    /// </summary>
-    private static void SortByBoundsStart(List<Collider> colliders)
+    private void AddVisited(List<Collider> colliders)
     {
-        Span<Collider> span = CollectionsMarshal.AsSpan(colliders);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            Collider collider = colliders[i];
+            if (collider.IsWatched && !collider.State.IsVisited)
+            {
+                collider.State.IsVisited = true;
+                mVisited.Add(collider);
+            }
+        }
+    }
+
+    private void JoinStill(ref TriggerState state)
+    {
+        state.IsStill = true;
+        mStillCount++;
+        mStillMin = mStillCount == 1 ? state.BoundsMin : Min(mStillMin, state.BoundsMin);
+        mStillMax = mStillCount == 1 ? state.BoundsMax : Max(mStillMax, state.BoundsMax);
+    }
+
+    private void LeaveStill(ref TriggerState state)
+    {
+        if (!state.IsStill)
+        {
+            return;
+        }
+
+        state.IsStill = false;
+        mStillCount--;
+        // Only a volume on the box's edge can shrink it.
+        mIsStillBoxStale |= !(Less(mStillMin, state.BoundsMin) && Less(state.BoundsMax, mStillMax));
+    }
+
+    /// <summary>The world axis along which the volumes spread furthest, where sorting separates them best.</summary>
+    private int WidestAxis()
+    {
+        if (mIsStillBoxStale)
+        {
+            mIsStillBoxStale = false;
+            bool any = false;
+            for (int i = 0; i < mOrder.Count; i++)
+            {
+                ref readonly TriggerState state = ref mOrder[i].State;
+                if (state.IsStill)
+                {
+                    mStillMin = any ? Min(mStillMin, state.BoundsMin) : state.BoundsMin;
+                    mStillMax = any ? Max(mStillMax, state.BoundsMax) : state.BoundsMax;
+                    any = true;
+                }
+            }
+        }
+
+        bool hasAny = mStillCount > 0;
+        Vec3 low = mStillMin;
+        Vec3 high = mStillMax;
+        for (int i = 0; i < mNextMoving.Count; i++)
+        {
+            ref readonly TriggerState state = ref mNextMoving[i].State;
+            low = hasAny ? Min(low, state.BoundsMin) : state.BoundsMin;
+            high = hasAny ? Max(high, state.BoundsMax) : state.BoundsMax;
+            hasAny = true;
+        }
+
+        Vec3 spread = high - low;
+        if (spread.X >= spread.Y && spread.X >= spread.Z)
+        {
+            return 0;
+        }
+
+        return spread.Y >= spread.Z ? 1 : 2;
+    }
+
+    /// <summary>A new sweep axis, or the first with enough volumes: every volume in play takes its key afresh and the order is sorted again.</summary>
+    private void SortAllAlong(int axis)
+    {
+        mAxis = axis;
+        mLongest = 0f;
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            Collider collider = mOrder[i];
+            collider.State.IsVisited = false;
+            if (collider.State.WasLive)
+            {
+                TakeKey(collider);
+            }
+        }
+
+        // An insertion sort, stable, so volumes that start at the same place keep the order they had.
+        Span<Collider> span = CollectionsMarshal.AsSpan(mOrder);
         for (int i = 1; i < span.Length; i++)
         {
             Collider moving = span[i];
@@ -194,83 +380,184 @@ public sealed class TriggerSystem(ContainedErrors errors)
 
             span[j + 1] = moving;
         }
+
+        for (int i = 0; i < span.Length; i++)
+        {
+            span[i].State.Rank = i;
+        }
     }
 
-    /// <summary>The world axis along which the volumes spread furthest, where sorting separates them best.</summary>
-    private int WidestAxis()
+    /// <summary>
+    /// Puts the visited volumes back in order by their new keys, the rest keeping theirs: as a stable
+    /// sort of the whole order would, ties going by the place each had.
+    /// </summary>
+    private void Reorder()
     {
-        Vec3 low = mLive[0].State.BoundsMin;
-        Vec3 high = mLive[0].State.BoundsMax;
-        for (int i = 1; i < mLive.Count; i++)
+        for (int i = 0; i < mNextMoving.Count; i++)
         {
-            low = Min(low, mLive[i].State.BoundsMin);
-            high = Max(high, mLive[i].State.BoundsMax);
-        }
-
-        Vec3 spread = high - low;
-        if (spread.X >= spread.Y && spread.X >= spread.Z)
-        {
-            return 0;
-        }
-
-        return spread.Y >= spread.Z ? 1 : 2;
-    }
-
-    private void FindPairs(int axis)
-    {
-        for (int i = 0; i < mLive.Count; i++)
-        {
-            Collider a = mLive[i];
-            float end = AlongAxis(a.State.BoundsMax, axis);
-            for (int j = i + 1; j < mLive.Count; j++)
+            if (mAxis != NoAxis)
             {
-                Collider b = mLive[j];
+                TakeKey(mNextMoving[i]);
+            }
+        }
+
+        Span<Collider> visited = CollectionsMarshal.AsSpan(mVisited);
+        for (int i = 1; i < visited.Length; i++)
+        {
+            Collider moving = visited[i];
+            int j = i - 1;
+            while (j >= 0 && Before(moving.State, visited[j].State))
+            {
+                visited[j + 1] = visited[j];
+                j--;
+            }
+
+            visited[j + 1] = moving;
+        }
+
+        mReordered.Clear();
+        int next = 0;
+        for (int i = 0; i < mOrder.Count; i++)
+        {
+            Collider collider = mOrder[i];
+            if (collider.State.IsVisited)
+            {
+                continue;
+            }
+
+            while (next < visited.Length && Before(visited[next].State, collider.State))
+            {
+                Place(visited[next++]);
+            }
+
+            Place(collider);
+        }
+
+        while (next < visited.Length)
+        {
+            Place(visited[next++]);
+        }
+
+        for (int i = 0; i < visited.Length; i++)
+        {
+            visited[i].State.IsVisited = false;
+        }
+
+        (mOrder, mReordered) = (mReordered, mOrder);
+    }
+
+    private void Place(Collider collider)
+    {
+        collider.State.Rank = mReordered.Count;
+        mReordered.Add(collider);
+    }
+
+    private void TakeKey(Collider collider)
+    {
+        ref TriggerState state = ref collider.State;
+        state.SortKey = AlongAxis(state.BoundsMin, mAxis);
+        float length = AlongAxis(state.BoundsMax, mAxis) - state.SortKey;
+        state.IsLong = length > LongVolume;
+        if (!state.IsLong)
+        {
+            mLongest = MathF.Max(mLongest, length);
+        }
+        else if (!state.IsListedLong)
+        {
+            state.IsListedLong = true;
+            mLongVolumes.Add(collider);
+        }
+    }
+
+    /// <summary>
+    /// Pairs that might have changed are the ones with a volume that moved or changed: each is
+    /// tested; a pair of two still volumes overlaps now exactly when it did, so it keeps its answer.
+    /// </summary>
+    private void FindPairs()
+    {
+        for (int i = 0; i < mPreviousPairs.Count; i++)
+        {
+            TriggerPair pair = mPreviousPairs[i];
+            if (pair.First.State.IsStill && pair.Second.State.IsStill && BoundsOverlap(pair.First.State, pair.Second.State))
+            {
+                mCurrentPairs.Add(pair);
+                mCurrentKeys.Add(pair.Key);
+            }
+        }
+
+        for (int m = 0; m < mNextMoving.Count; m++)
+        {
+            Collider a = mNextMoving[m];
+            int rank = a.State.Rank;
+            float start = a.State.SortKey;
+            float end = AlongAxis(a.State.BoundsMax, mAxis);
+            // A margin over the longest volume, so rounding never stops the look back short of one.
+            float reach = start - (mLongest * LookBackScale) - LookBackSlack;
+            for (int j = rank + 1; j < mOrder.Count; j++)
+            {
+                Collider b = mOrder[j];
                 if (b.State.SortKey > end)
                 {
                     break;
                 }
 
-                if (!BoundsOverlap(a.State, b.State) || !(a.IsTrigger || b.IsTrigger))
+                if (b.State.WasLive)
                 {
-                    continue;
+                    Consider(a, b);
+                }
+            }
+
+            // Movers meet each other from the earlier one; a still volume before this one is met here,
+            // a long one from the list of them, so one long volume does not make every mover look far back.
+            for (int j = rank - 1; j >= 0; j--)
+            {
+                Collider b = mOrder[j];
+                if (b.State.SortKey < reach)
+                {
+                    break;
                 }
 
-                if (a.State.IsStill && b.State.IsStill)
+                if (b.State.IsStill && !b.State.IsLong && AlongAxis(b.State.BoundsMax, mAxis) >= start)
                 {
-                    KeepStillPair(a, b);
+                    Consider(a, b);
                 }
-                else if (!IsOneBody(a, b))
+            }
+
+            for (int j = mLongVolumes.Count - 1; j >= 0; j--)
+            {
+                Collider b = mLongVolumes[j];
+                if (!b.IsWatched || !b.State.IsLong)
                 {
-                    TestPair(a, b);
+                    b.State.IsListedLong = false;
+                    mLongVolumes[j] = mLongVolumes[^1];
+                    mLongVolumes.RemoveAt(mLongVolumes.Count - 1);
+                }
+                else if (b.State.IsStill && b.State.Rank < rank && AlongAxis(b.State.BoundsMax, mAxis) >= start)
+                {
+                    Consider(a, b);
                 }
             }
         }
     }
 
-    /// <summary>
-    /// Two volumes that have both stood still since last frame overlap now exactly when they did
-    /// then, so a course's standing volumes cost one look-up a pair rather than a test.
-    /// </summary>
-    private void KeepStillPair(Collider a, Collider b)
+    private void Consider(Collider a, Collider b)
     {
-        Collider first = a.State.Id < b.State.Id ? a : b;
-        Collider second = first == a ? b : a;
-        long key = ((long)first.State.Id << 32) | (uint)second.State.Id;
-        if (mPreviousKeys.Contains(key))
+        if (CanPair(a, b) && BoundsOverlap(a.State, b.State) && !IsOneBody(a, b))
         {
-            mCurrentPairs.Add(new TriggerPair(first, second, key));
-            mCurrentKeys.Add(key);
+            TestPair(a, b);
         }
     }
 
     private void TestPair(Collider a, Collider b)
     {
+        PairTests++;
         Collider first = a.State.Id < b.State.Id ? a : b;
         Collider second = first == a ? b : a;
         long key = ((long)first.State.Id << 32) | (uint)second.State.Id;
         ref readonly TriggerState one = ref first.State;
         ref readonly TriggerState other = ref second.State;
-        if (TriggerOverlap.Separation(one.Shape, Vec3.Zero, other.Shape) <= 0f)
+        float gap = TriggerOverlap.Separation(one.Shape, Vec3.Zero, other.Shape);
+        if (gap <= 0f)
         {
             mCurrentPairs.Add(new TriggerPair(first, second, key));
             mCurrentKeys.Add(key);
@@ -280,11 +567,46 @@ public sealed class TriggerSystem(ContainedErrors errors)
         Vec3 relativeMotion = one.Motion - other.Motion;
         if (!mPreviousKeys.Contains(key)
             && relativeMotion.SqrMagnitude > 0f
-            && TriggerOverlap.SweepTouches(one.Shape, relativeMotion, other.Shape))
+            && TriggerOverlap.SweepTouches(one.Shape, relativeMotion, other.Shape, gap))
         {
             mCrossings.Add(new TriggerPair(first, second, key));
         }
     }
+
+    /// <summary>
+    /// Pairs in the order a sweep along the sorted volumes meets them: by the earlier volume's place,
+    /// then the later one's. Events go out in this order, so it does not follow who moved.
+    /// </summary>
+    private static void SortByRanks(List<TriggerPair> pairs)
+    {
+        Span<TriggerPair> span = CollectionsMarshal.AsSpan(pairs);
+        for (int i = 1; i < span.Length; i++)
+        {
+            TriggerPair moving = span[i];
+            long key = SweepPlace(moving);
+            int j = i - 1;
+            while (j >= 0 && SweepPlace(span[j]) > key)
+            {
+                span[j + 1] = span[j];
+                j--;
+            }
+
+            span[j + 1] = moving;
+        }
+    }
+
+    private static long SweepPlace(in TriggerPair pair)
+    {
+        int one = pair.First.State.Rank;
+        int other = pair.Second.State.Rank;
+        return ((long)Math.Min(one, other) << 32) | (uint)Math.Max(one, other);
+    }
+
+    /// <summary>The sort order: by key, then by the place held before.</summary>
+    private static bool Before(in TriggerState a, in TriggerState b) =>
+        a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Rank < b.Rank);
+
+    private static bool Less(Vec3 a, Vec3 b) => a.X < b.X && a.Y < b.Y && a.Z < b.Z;
 
     private void CollectEvents()
     {
@@ -357,6 +679,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
             }
         }
     }
+
+    private static bool CanPair(Collider a, Collider b) => (a.IsTrigger || b.IsTrigger) && !(a.IsPassive && b.IsPassive);
 
     private static bool IsOneBody(Collider a, Collider b) =>
         a.Transform.IsChildOf(b.Transform) || b.Transform.IsChildOf(a.Transform);

@@ -28,7 +28,20 @@ public abstract class Component
 
     public Scene Scene => SceneObject.Scene;
 
-    public bool Enabled { get; set; } = true;
+    private bool mEnabled = true;
+
+    public bool Enabled
+    {
+        get => mEnabled;
+        set
+        {
+            if (mEnabled != value)
+            {
+                mEnabled = value;
+                OnEnabledChanged();
+            }
+        }
+    }
 
     /// <summary>True once the component, or its object, was destroyed.</summary>
     public bool IsDestroyed { get; private set; }
@@ -130,6 +143,11 @@ public abstract class Component
     }
 
     public virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Lets a volume tell the trigger system, which otherwise does not look at a volume that stands still.</summary>
+    private protected virtual void OnEnabledChanged()
     {
     }
 

@@ -24,7 +24,8 @@ namespace PoseRunner.Engine.Scene;
 /// changes, rather than skipped on every frame, and put back in the order it joined the scene; an
 /// idle component (<see cref="Component.SetIdle"/>) leaves the update passes the same way. A frame
 /// therefore costs what is in play, however much the scene holds. An object woken during a pass is
-/// served in that pass if its turn is still to come.
+/// served in that pass if its turn is still to come. An object out of the triggers' reach
+/// (<see cref="SceneObject.SetOutOfReach"/>) leaves only the trigger pass, the same way.
 /// </para>
 /// <para>
 /// Wherever the frame calls game code (updates, trigger callbacks, routine steps, delayed calls,
@@ -239,7 +240,7 @@ public sealed class Scene
         bool inPlay = component.SceneObject.IsInPlay;
         if (component is Collider collider)
         {
-            Triggers.Register(collider, inPlay);
+            Triggers.Register(collider, inPlay && component.SceneObject.IsInReach);
         }
         else if (component is Animator animator)
         {
@@ -310,6 +311,30 @@ public sealed class Scene
         for (int i = 0; i < transform.ChildCount; i++)
         {
             OnActivityChanged(transform.GetChild(i).SceneObject);
+        }
+    }
+
+    /// <summary>The object, or one above it, went out of the triggers' reach or came back, or it moved to another parent: its volumes and those below are watched as they now stand.</summary>
+    internal void OnReachChanged(SceneObject sceneObject)
+    {
+        if (sceneObject.IsTemplate)
+        {
+            return;
+        }
+
+        bool watched = sceneObject.IsInPlay && sceneObject.IsInReach;
+        for (int i = 0; i < sceneObject.ComponentCount; i++)
+        {
+            if (sceneObject.GetComponentAt(i) is Collider { IsDestroyed: false } collider)
+            {
+                Triggers.Watch(collider, watched);
+            }
+        }
+
+        Transform transform = sceneObject.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            OnReachChanged(transform.GetChild(i).SceneObject);
         }
     }
 
@@ -446,7 +471,7 @@ public sealed class Scene
     {
         if (component is Collider collider)
         {
-            Triggers.Watch(collider, inPlay);
+            Triggers.Watch(collider, inPlay && component.SceneObject.IsInReach);
         }
         else if (component is Animator animator)
         {

@@ -12,6 +12,7 @@ public sealed class SceneObject
     private readonly List<Component> mComponents = [];
     private bool mActiveSelf = true;
     private bool mIsAsleep;
+    private bool mIsOutOfReach;
     private bool mIsActivityStale = true;
     private bool mIsChainActive;
 
@@ -43,10 +44,33 @@ public sealed class SceneObject
     /// <summary>Put to sleep by <see cref="SetAsleep"/>: out of play like an inactive object, its own flag untouched.</summary>
     public bool IsAsleep => mIsAsleep;
 
+    /// <summary>Put out of the triggers' reach by <see cref="SetOutOfReach"/>.</summary>
+    public bool IsOutOfReach => mIsOutOfReach;
+
+    /// <summary>Neither this object nor one above it is out of the triggers' reach.</summary>
+    internal bool IsInReach
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.mIsOutOfReach)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     public int ComponentCount => mComponents.Count;
 
     /// <summary>Whether the scene's passes hold this object's components: <see cref="ActiveInHierarchy"/> as the scene last saw it.</summary>
     internal bool IsInPlay { get; set; }
+
+    /// <summary>Its volumes the trigger system watches; when the object moves they are looked at again.</summary>
+    internal int WatchedColliderCount { get; set; }
 
     public void SetActive(bool active)
     {
@@ -81,6 +105,23 @@ public sealed class SceneObject
         mIsAsleep = asleep;
         MarkActivityStale();
         Scene.OnActivityChanged(this);
+    }
+
+    /// <summary>
+    /// Keeps the object and everything below it in play, updated and drawn, but leaves its volumes
+    /// out of the trigger pass until it is back in reach: a pair it was part of ends at the next step,
+    /// as when a collider is disabled. The course puts out of reach what the runner cannot meet
+    /// before it is back, though it is near enough to be seen.
+    /// </summary>
+    public void SetOutOfReach(bool outOfReach)
+    {
+        if (mIsOutOfReach == outOfReach)
+        {
+            return;
+        }
+
+        mIsOutOfReach = outOfReach;
+        Scene.OnReachChanged(this);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
@@ -176,6 +217,7 @@ public sealed class SceneObject
         MarkActivityStale();
         Scene.OnHierarchyChanged(this);
         Scene.OnActivityChanged(this);
+        Scene.OnReachChanged(this);
     }
 
     internal void MarkDestroyed()

@@ -7,7 +7,8 @@ namespace PoseRunner.Engine.Scene;
 /// position, rotation and scale are worked out from the parent chain when first read and kept
 /// until this transform or one above it changes: a change marks the transforms below it stale
 /// (stopping where they already are, since below a stale transform all are stale), so reading a
-/// still object's placement every frame costs no walk up its chain.
+/// still object's placement every frame costs no walk up its chain. Setting a local value to the
+/// one it already has changes nothing, so marks nothing stale.
 /// </summary>
 public sealed class Transform
 {
@@ -38,8 +39,11 @@ public sealed class Transform
         get => mLocalPosition;
         set
         {
-            mLocalPosition = value;
-            MarkWorldStale();
+            if (!IsSame(mLocalPosition, value))
+            {
+                mLocalPosition = value;
+                MarkWorldStale();
+            }
         }
     }
 
@@ -48,8 +52,11 @@ public sealed class Transform
         get => mLocalRotation;
         set
         {
-            mLocalRotation = value;
-            MarkWorldStale();
+            if (!IsSame(mLocalRotation, value))
+            {
+                mLocalRotation = value;
+                MarkWorldStale();
+            }
         }
     }
 
@@ -58,8 +65,11 @@ public sealed class Transform
         get => mLocalScale;
         set
         {
-            mLocalScale = value;
-            MarkWorldStale();
+            if (!IsSame(mLocalScale, value))
+            {
+                mLocalScale = value;
+                MarkWorldStale();
+            }
         }
     }
 
@@ -234,6 +244,11 @@ public sealed class Transform
         }
 
         mIsWorldStale = true;
+        if (SceneObject.WatchedColliderCount > 0)
+        {
+            SceneObject.Scene.Triggers.OnMoved(SceneObject);
+        }
+
         for (int i = 0; i < mChildren.Count; i++)
         {
             mChildren[i].MarkWorldStale();
@@ -264,6 +279,14 @@ public sealed class Transform
         mIsWorldStale = false;
         mWorldVersion++;
     }
+
+    // Bit for bit: a value set again as it was keeps what was worked out from it (a sign far from the
+    // camera is given its full size again every frame), while a zero that changes sign is taken.
+    private static bool IsSame(Vec3 a, Vec3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool IsSame(Quat a, Quat b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
     private static float SafeDivide(float value, float by) => MathF.Abs(by) < 1e-9f ? 0f : value / by;
 }

@@ -48,6 +48,7 @@ public static class DiamondContent
         var pickup = diamond.AddComponent<Diamond>();
         var volume = diamond.AddComponent<SphereCollider>();
         volume.Radius = PickupRadius;
+        volume.IsPassive = true;
 
         SceneObject graphic = Shapes.Box(diamond, "Graphic", Vec3.Zero, new Vec3(Size, Size, Size), new Material(CourseColors.Diamond));
         graphic.Transform.LocalRotation = Quat.Euler(45f, 0f, 45f);

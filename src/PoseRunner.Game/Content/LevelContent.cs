@@ -14,6 +14,8 @@ public static class LevelContent
         Level level = levelTemplate.AddComponent<Level>();
         level.WakeAhead = CourseActivityContent.WakeAhead;
         level.SleepBehind = CourseActivityContent.SleepBehind;
+        level.ReachAhead = CourseActivityContent.ReachAhead;
+        level.ReachBehind = CourseActivityContent.ReachBehind;
         level.ObstacleReach = CourseActivityContent.ObstacleReach;
         manager.NewLevelTemplate = levelTemplate;
 

@@ -68,8 +68,8 @@ public static class RotatingWallContent
 
         // The blades judge; they turn with the graphic.
         SceneObject match = Shapes.Group(wall.Graphic, "MatchTrigger", Vec3.Zero);
-        Shapes.Volume(match, top, bladeSize);
-        Shapes.Volume(match, -top, bladeSize);
+        Shapes.PassiveVolume(match, top, bladeSize);
+        Shapes.PassiveVolume(match, -top, bladeSize);
         wall.TriggerControl = match.AddComponent<TriggerController>();
         wall.TriggerExitControl = TriggerContent.Exit(root, HalfSize + 0.8f);
         wall.Silhouette = SilhouetteContent.Build(root, Vec3.Zero, silhouette);

@@ -39,4 +39,12 @@ public static class Shapes
         volume.Size = size;
         return volume;
     }
+
+    /// <summary>A box volume that waits for the runner (<see cref="Collider.IsPassive"/>): a pickup's or an obstacle's, never paired with another such.</summary>
+    public static BoxCollider PassiveVolume(SceneObject owner, Vec3 center, Vec3 size)
+    {
+        BoxCollider volume = Volume(owner, center, size);
+        volume.IsPassive = true;
+        return volume;
+    }
 }

@@ -17,7 +17,7 @@ public static class TriggerContent
     public static TriggerController Match(SceneObject parent, Vec3 position, Vec3 center, Vec3 size)
     {
         SceneObject trigger = Shapes.Group(parent, "MatchTrigger", position);
-        Shapes.Volume(trigger, center, size);
+        Shapes.PassiveVolume(trigger, center, size);
         return trigger.AddComponent<TriggerController>();
     }
 
@@ -25,7 +25,7 @@ public static class TriggerContent
     public static TriggerExitController Exit(SceneObject parent, float behind)
     {
         SceneObject trigger = Shapes.Group(parent, "ExitTrigger", new Vec3(0f, 0f, behind - (ExitSize.Z * 0.5f)));
-        Shapes.Volume(trigger, ExitCenter, ExitSize);
+        Shapes.PassiveVolume(trigger, ExitCenter, ExitSize);
         return trigger.AddComponent<TriggerExitController>();
     }
 }

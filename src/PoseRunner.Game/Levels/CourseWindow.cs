@@ -11,6 +11,11 @@ namespace PoseRunner.Game.Levels;
 /// however long the course is. The stretches are widened where needed so that each begins no
 /// later than the next begins and ends no earlier than the one before ends: what is awake is then
 /// one run of consecutive obstacles, and following the runner moves its two ends only.
+/// <para>
+/// Within what is awake a shorter run is in the triggers' reach (<see cref="SceneObject.SetOutOfReach"/>):
+/// the rest is seen, and moves, but its volumes cannot meet the runner before the run reaches
+/// them again, so the trigger pass leaves them out.
+/// </para>
 /// </summary>
 public sealed class CourseWindow : IFreshOnInstantiate
 {
@@ -21,6 +26,8 @@ public sealed class CourseWindow : IFreshOnInstantiate
     private readonly List<SceneObject> mDiamonds = [];
     private int mFirst;
     private int mEnd;
+    private int mReachFirst;
+    private int mReachEnd;
 
     /// <summary>Adds the next obstacle of the course and the diamonds placed for it; everything starts awake.</summary>
     public void Add(SceneObject obstacle, float start, float end, IReadOnlyList<Diamond> diamonds, int firstDiamond)
@@ -48,12 +55,14 @@ public sealed class CourseWindow : IFreshOnInstantiate
         mEnds.Add(end);
         mDiamondEnds.Add(mDiamonds.Count);
         mEnd = mObstacles.Count;
+        mReachEnd = mObstacles.Count;
     }
 
-    /// <summary>Wakes everything and forgets the course, before it is torn down and its pooled diamonds go back.</summary>
+    /// <summary>Wakes everything, in reach, and forgets the course, before it is torn down and its pooled diamonds go back.</summary>
     public void Clear()
     {
         Place(0, mObstacles.Count);
+        Reach(0, mObstacles.Count);
         mObstacles.Clear();
         mStarts.Clear();
         mEnds.Clear();
@@ -61,15 +70,27 @@ public sealed class CourseWindow : IFreshOnInstantiate
         mDiamonds.Clear();
         mFirst = 0;
         mEnd = 0;
+        mReachFirst = 0;
+        mReachEnd = 0;
     }
 
-    /// <summary>Keeps in play what lies from <paramref name="behind"/> units behind <paramref name="runnerZ"/> to <paramref name="ahead"/> units ahead of it.</summary>
-    public void Follow(float runnerZ, float ahead, float behind)
+    /// <summary>
+    /// Keeps in play what lies from <paramref name="behind"/> units behind <paramref name="runnerZ"/>
+    /// to <paramref name="ahead"/> units ahead of it, and in the triggers' reach what lies from
+    /// <paramref name="reachBehind"/> behind to <paramref name="reachAhead"/> ahead.
+    /// </summary>
+    public void Follow(float runnerZ, float ahead, float behind, float reachAhead, float reachBehind)
     {
-        float far = runnerZ + ahead;
-        float near = runnerZ - behind;
+        (int first, int end) = Span(mFirst, mEnd, runnerZ - behind, runnerZ + ahead);
+        Place(first, end);
+        (first, end) = Span(mReachFirst, mReachEnd, runnerZ - reachBehind, runnerZ + reachAhead);
+        Reach(first, end);
+    }
+
+    /// <summary>The run of obstacles whose stretch reaches past <paramref name="near"/> and begins by <paramref name="far"/>, moved on from the last one.</summary>
+    private (int First, int End) Span(int first, int end, float near, float far)
+    {
         int count = mObstacles.Count;
-        int end = mEnd;
         while (end < count && mStarts[end] <= far)
         {
             end++;
@@ -80,7 +101,6 @@ public sealed class CourseWindow : IFreshOnInstantiate
             end--;
         }
 
-        int first = mFirst;
         while (first < count && mEnds[first] < near)
         {
             first++;
@@ -91,30 +111,54 @@ public sealed class CourseWindow : IFreshOnInstantiate
             first--;
         }
 
-        Place(Math.Min(first, end), end);
+        return (Math.Min(first, end), end);
     }
 
     private void Place(int first, int end)
     {
-        if (first == mFirst && end == mEnd)
+        Mark(first, end, mFirst, mEnd, isReach: false);
+        mFirst = first;
+        mEnd = end;
+    }
+
+    private void Reach(int first, int end)
+    {
+        Mark(first, end, mReachFirst, mReachEnd, isReach: true);
+        mReachFirst = first;
+        mReachEnd = end;
+    }
+
+    /// <summary>Puts the obstacles and diamonds between the old run and the new one to sleep, or out of reach, when they are now outside it, and back when inside.</summary>
+    private void Mark(int first, int end, int oldFirst, int oldEnd, bool isReach)
+    {
+        if (first == oldFirst && end == oldEnd)
         {
             return;
         }
 
-        int from = Math.Min(first, mFirst);
-        int to = Math.Max(end, mEnd);
+        int from = Math.Min(first, oldFirst);
+        int to = Math.Max(end, oldEnd);
         for (int i = from; i < to; i++)
         {
-            bool asleep = i < first || i >= end;
-            mObstacles[i].SetAsleep(asleep);
+            bool outside = i < first || i >= end;
+            Set(mObstacles[i], outside, isReach);
             for (int d = i == 0 ? 0 : mDiamondEnds[i - 1]; d < mDiamondEnds[i]; d++)
             {
-                mDiamonds[d].SetAsleep(asleep);
+                Set(mDiamonds[d], outside, isReach);
             }
         }
+    }
 
-        mFirst = first;
-        mEnd = end;
+    private static void Set(SceneObject sceneObject, bool outside, bool isReach)
+    {
+        if (isReach)
+        {
+            sceneObject.SetOutOfReach(outside);
+        }
+        else
+        {
+            sceneObject.SetAsleep(outside);
+        }
     }
 
     public object CreateFresh() => new CourseWindow();

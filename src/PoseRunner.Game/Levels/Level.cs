@@ -29,6 +29,12 @@ public sealed class Level : CustomBehaviour
     /// <summary>How far behind the runner the course stays in play while the camera follows her; otherwise as far as ahead.</summary>
     public float SleepBehind = float.PositiveInfinity;
 
+    /// <summary>How far ahead of the runner the course's volumes are in the triggers' reach.</summary>
+    public float ReachAhead = float.PositiveInfinity;
+
+    /// <summary>How far behind the runner the course's volumes stay in the triggers' reach.</summary>
+    public float ReachBehind = float.PositiveInfinity;
+
     /// <summary>How far along the road an obstacle reaches either side of its place.</summary>
     public float ObstacleReach;
 
@@ -58,7 +64,7 @@ public sealed class Level : CustomBehaviour
         {
             mCourse.Advance(Scene.Clock.FrameCount, Scene.Clock.DeltaTime);
             float behind = Hub.CameraManager.CanFollow ? SleepBehind : WakeAhead;
-            mWindow.Follow(Hub.PlayerController.Player.Transform.Position.Z, WakeAhead, behind);
+            mWindow.Follow(Hub.PlayerController.Player.Transform.Position.Z, WakeAhead, behind, ReachAhead, ReachBehind);
         }
     }
 

@@ -38,6 +38,37 @@ public sealed class TriggerAllocationTests
         Assert.Equal(0L, allocated);
     }
 
+    /// <summary>
+    /// Pickups that never pair with each other leave the pair sets empty until the runner lands among
+    /// them all at once: the room for that is made as they join, not in the step she lands.
+    /// </summary>
+    [Fact]
+    public void Meeting_more_volumes_at_once_than_ever_before_allocates_nothing()
+    {
+        EngineScene scene = TestScene.Create();
+        SceneObject runner = scene.CreateObject("Runner");
+        runner.Transform.Position = new Vec3(0f, 0f, -10f);
+        runner.AddComponent(new BoxCollider { Size = new Vec3(2f, 2f, 2f) });
+        TriggerCounter counter = runner.AddComponent<TriggerCounter>();
+        for (int i = 0; i < 40; i++)
+        {
+            SceneObject pickup = scene.CreateObject("Pickup");
+            pickup.Transform.Position = new Vec3(0f, 0f, i * 0.02f);
+            pickup.AddComponent(new SphereCollider { Radius = 0.3f, IsPassive = true });
+        }
+
+        scene.Triggers.Step();
+        scene.Triggers.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Transform.Position = Vec3.Zero;
+        scene.Triggers.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, counter.Enters);
+        Assert.Equal(0L, allocated);
+    }
+
     private static void RunCourse(EngineScene scene, SceneObject runner)
     {
         // A teleport back to the start, then one unit a frame: the walls lie between frames and are met only by the sweep.

@@ -258,6 +258,52 @@ public sealed class TransformTests
 
     private static Vec3 WalkedPosition(Transform t) => t.Parent is null ? t.LocalPosition : t.Parent.TransformPoint(t.LocalPosition);
 
+    /// <summary>A value set again as it was leaves what was worked out standing; a zero that only turns its sign is a change.</summary>
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void Setting_a_local_value_to_what_it_is_keeps_the_world_placement_worked_out(string which)
+    {
+        Transform parent = mScene.CreateObject("Parent").Transform;
+        parent.LocalPosition = new Vec3(1f, 0f, 2f);
+        parent.LocalRotation = new Quat(0f, 0f, 0f, 1f);
+        parent.LocalScale = new Vec3(1f, 0f, 1f);
+        Transform child = mScene.CreateObject("Child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        child.LocalPosition = new Vec3(0f, 1f, 0f);
+        int version = child.WorldVersion;
+
+        Set(parent, which, negativeZero: false);
+        Assert.Equal(version, child.WorldVersion);
+
+        Set(parent, which, negativeZero: true);
+        Assert.NotEqual(version, child.WorldVersion);
+        Assert.True(float.IsNegative(which switch
+        {
+            "position" => parent.Position.Y,
+            "rotation" => parent.Rotation.X,
+            _ => parent.LossyScale.Y,
+        }));
+    }
+
+    private static void Set(Transform transform, string which, bool negativeZero)
+    {
+        float zero = negativeZero ? -0f : 0f;
+        switch (which)
+        {
+            case "position":
+                transform.LocalPosition = new Vec3(1f, zero, 2f);
+                break;
+            case "rotation":
+                transform.LocalRotation = new Quat(zero, 0f, 0f, 1f);
+                break;
+            default:
+                transform.LocalScale = new Vec3(1f, zero, 1f);
+                break;
+        }
+    }
+
     private static Quat WalkedRotation(Transform t) => t.Parent is null ? t.LocalRotation : WalkedRotation(t.Parent) * t.LocalRotation;
 
     private static Vec3 WalkedScale(Transform t) => t.Parent is null ? t.LocalScale : Vec3.Scale(WalkedScale(t.Parent), t.LocalScale);

@@ -41,6 +41,27 @@ public sealed class CourseWindowTests
         Assert.Equal(Enumerable.Range(0, diamonds.Count).Select(d => props[d / LineDiamonds].SceneObject.IsAsleep), diamonds.Select(static d => d.SceneObject.IsAsleep));
     }
 
+    // The triggers reach 25 units either way, whether the camera follows or not: at 100 the walls
+    // at 70 (reaching 76) to 130 (its diamonds from 122); at 300 those at 270 to 330.
+    [Theory]
+    [InlineData(0f, true, 0, 1)]
+    [InlineData(100f, true, 2, 6)]
+    [InlineData(300f, true, 12, 16)]
+    [InlineData(300f, false, 12, 16)]
+    public void Only_the_obstacles_and_diamonds_near_the_runner_are_in_the_triggers_reach(float runnerZ, bool cameraFollows, int firstInReach, int endInReach)
+    {
+        GameFixture game = Courses.Start(Courses.NoTutorial, WallsWithDiamonds());
+        game.Hub.CameraManager.CanFollow = cameraFollows;
+        game.Hub.PlayerController.Player.Transform.Position = new Vec3(0f, 0f, runnerZ);
+
+        game.Step();
+
+        IReadOnlyList<Obstacle> props = game.Level().GeneratedProps;
+        IReadOnlyList<Diamond> diamonds = game.Hub.DiamondManager.GeneratedDiamonds;
+        Assert.Equal(Enumerable.Range(0, Walls).Select(i => i >= firstInReach && i < endInReach), props.Select(static p => !p.SceneObject.IsOutOfReach));
+        Assert.Equal(Enumerable.Range(0, diamonds.Count).Select(d => !props[d / LineDiamonds].SceneObject.IsOutOfReach), diamonds.Select(static d => !d.SceneObject.IsOutOfReach));
+    }
+
     [Fact]
     public void The_runner_going_on_wakes_what_comes_near_and_puts_to_sleep_what_she_left_behind()
     {

@@ -16,15 +16,16 @@ public sealed class LongCourseTests
     private const int Runs = 2;
 
     [Fact]
-    public void A_long_course_plays_the_same_whether_its_far_part_sleeps_or_not()
+    public void A_long_course_plays_the_same_whether_its_far_part_sleeps_and_is_out_of_reach_or_not()
     {
         string document = LongDocument();
-        (List<AutoplayRunResult> windowed, int mostAsleep) = Play(document, keepAllAwake: false);
-        (List<AutoplayRunResult> awake, int noneAsleep) = Play(document, keepAllAwake: true);
+        (List<AutoplayRunResult> windowed, int mostAsleep, int mostOutOfReach) = Play(document, keepAllAwake: false);
+        (List<AutoplayRunResult> awake, int noneAsleep, int noneOutOfReach) = Play(document, keepAllAwake: true);
 
         Assert.Equal(awake, windowed);
-        Assert.Equal(0, noneAsleep);
+        Assert.Equal((0, 0), (noneAsleep, noneOutOfReach));
         Assert.True(mostAsleep > Obstacles / 2, $"at most {mostAsleep} of {Obstacles} obstacles slept");
+        Assert.True(mostOutOfReach > Obstacles / 16, $"at most {mostOutOfReach} of {Obstacles} obstacles were awake out of reach");
     }
 
     [Fact]
@@ -41,7 +42,7 @@ public sealed class LongCourseTests
         Assert.Equal(shortCourse.Scene.Tweens.ActiveCount, longCourse.Scene.Tweens.ActiveCount);
     }
 
-    private static (List<AutoplayRunResult> Results, int MostAsleep) Play(string document, bool keepAllAwake)
+    private static (List<AutoplayRunResult> Results, int MostAsleep, int MostOutOfReach) Play(string document, bool keepAllAwake)
     {
         GameFixture game = GameFixture.Start(Courses.NoTutorial, resources: new() { [Constants.GAME_LEVEL_DATA_PATH] = document }, seed: 4);
         if (keepAllAwake)
@@ -50,12 +51,15 @@ public sealed class LongCourseTests
             {
                 level.WakeAhead = float.PositiveInfinity;
                 level.SleepBehind = float.PositiveInfinity;
+                level.ReachAhead = float.PositiveInfinity;
+                level.ReachBehind = float.PositiveInfinity;
             }
         }
 
         var results = new List<AutoplayRunResult>();
         var bot = new AutoplayBot(game.Scene, AutoplaySkill.Good, new RandomSource(5), results.Add);
         int mostAsleep = 0;
+        int mostOutOfReach = 0;
         for (int frame = 0; bot.FinishedRuns < Runs; frame++)
         {
             bot.BeforeFrame();
@@ -63,10 +67,11 @@ public sealed class LongCourseTests
             if (frame % 60 == 0 && game.Hub.LevelManager.GetActivatedLevel() is { } level)
             {
                 mostAsleep = Math.Max(mostAsleep, level.GeneratedProps.Count(static p => p.SceneObject.IsAsleep));
+                mostOutOfReach = Math.Max(mostOutOfReach, level.GeneratedProps.Count(static p => !p.SceneObject.IsAsleep && p.SceneObject.IsOutOfReach));
             }
         }
 
-        return (results, mostAsleep);
+        return (results, mostAsleep, mostOutOfReach);
     }
 
     /// <summary>Every shipped level made <see cref="Obstacles"/> obstacles long from its own and the following ones, each with an arc of diamonds.</summary>

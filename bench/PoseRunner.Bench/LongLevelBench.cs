@@ -6,7 +6,8 @@ namespace PoseRunner.Bench;
 /// <summary>
 /// A frame's cost against the length of the level: the shipped levels beside the same levels
 /// made <see cref="LongLevelDocument.Obstacles"/> obstacles long, each with a diamond arc.
-/// Headless, the mean step of the frames while the runner moves, over a few runs after a warm-up;
+/// Headless, the mean step of the frames while the runner moves over the same levels of each,
+/// after the same levels played to warm up;
 /// in the window (with a display), the uncapped frame over the first seconds of play. The two
 /// documents are measured in turn, each <see cref="Runs"/> times; the ratio of the medians must stay
 /// within <see cref="RatioTarget"/>.
@@ -14,10 +15,14 @@ namespace PoseRunner.Bench;
 public static class LongLevelBench
 {
     private const int Runs = 3;
-    private const int MeasuredRuns = 3;
     private const double RatioTarget = 1.2;
     private const float WindowSeconds = 15f;
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(5);
+
+    // Both documents are warmed up over the same levels and measured over the same levels after
+    // them: a warm-up of so many seconds got through three times as many short levels as long
+    // ones, so the two were measured on different levels, whose content costs differ.
+    private const int WarmUpRuns = 20;
+    private const int MeasuredRuns = 10;
 
     public static int Run(string[] args)
     {
@@ -76,11 +81,7 @@ public static class LongLevelBench
     private static double HeadlessRunningStep(string? document)
     {
         using var session = new BenchSession(document);
-        long warmStart = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(warmStart) < WarmUp)
-        {
-            session.PlayRuns(1);
-        }
+        session.PlayRuns(WarmUpRuns);
 
         double total = 0.0;
         int frames = 0;

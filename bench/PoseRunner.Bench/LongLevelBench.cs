@@ -15,6 +15,10 @@ namespace PoseRunner.Bench;
 public static class LongLevelBench
 {
     private const int Runs = 3;
+
+    // A headless session takes a second or two, and one session's step differs from the next's
+    // by a fifth (where the heap and the compiled code happen to lie), so more of them are taken.
+    private const int HeadlessRuns = 7;
     private const double RatioTarget = 1.2;
     private const float WindowSeconds = 15f;
 
@@ -31,7 +35,11 @@ public static class LongLevelBench
         {
             var stock = new Spread();
             var longer = new Spread();
-            for (int i = 0; i < Runs; i++)
+
+            // The process's first session runs much of its code for the first time: two to four
+            // times slower, and it would always be a shipped one.
+            HeadlessRunningStep(null);
+            for (int i = 0; i < HeadlessRuns; i++)
             {
                 stock.Add(HeadlessRunningStep(null), MachineLoad.OneMinute());
                 longer.Add(HeadlessRunningStep(document), MachineLoad.OneMinute());

@@ -9,8 +9,8 @@ namespace PoseRunner.Bench;
 /// The reference a window frame is measured against: a bare raylib program that replays frames the
 /// game recorded (see <see cref="BatchRecording"/>) as the game sends them to the driver — the
 /// same vertex batches through the same shader, the same depth and blending per batch, the
-/// backdrop, the particle dots, the UI's vertices as raylib batched them (its textures stood in for
-/// by one of an atlas's size), and at high quality the same supersampled picture and its copy —
+/// backdrop, the particle dots, the UI's vertices as raylib batched them, draw call for draw call
+/// (its textures stood in for by two of an atlas's size), and at high quality the same supersampled picture and its copy —
 /// with none of the game around it: no scene, no step, no walking of the scene or building of
 /// vertices. The window has the recording's size
 /// and the renderer the game's thread count. What a game frame costs beyond a replayed one is the
@@ -49,23 +49,27 @@ internal static unsafe class BatchReplay
         var picture = new ScenePicture(DisplayWidth, DisplayHeight);
         DepthClear? depthClear = DepthClear.TryLoad();
 
-        // The UI's own textures are not recorded; one of an atlas's size samples about as a font or sprite would.
+        // The UI's own textures are not recorded; ones of an atlas's size sample about as a font or
+        // sprite would. Two take turns: raylib draws on in one draw call while the texture stays the
+        // same, so with one texture for all, the UI's draws (each recorded one a change of texture
+        // in the game) would have run together into fewer draw calls than the game makes.
         Image white = Raylib.GenImageColor(512, 512, Color.White);
-        Texture2D texture = Raylib.LoadTextureFromImage(white);
+        Texture2D[] textures = [Raylib.LoadTextureFromImage(white), Raylib.LoadTextureFromImage(white)];
         Raylib.UnloadImage(white);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(textures[0], TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(textures[1], TextureFilter.Bilinear);
         try
         {
             for (int i = 0; i < frames.Count; i++)
             {
-                Frame(frames[i], shader, material, chunks, particles, backdrop, shadows, picture, texture, depthClear);
+                Frame(frames[i], shader, material, chunks, particles, backdrop, shadows, picture, textures, depthClear);
             }
 
             TimeSpan cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
             {
-                Frame(frames[i % frames.Count], shader, material, chunks, particles, backdrop, shadows, picture, texture, depthClear);
+                Frame(frames[i % frames.Count], shader, material, chunks, particles, backdrop, shadows, picture, textures, depthClear);
             }
 
             double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -77,7 +81,8 @@ internal static unsafe class BatchReplay
             picture.Dispose();
             particles.Dispose();
             shadows.Dispose();
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(textures[0]);
+            Raylib.UnloadTexture(textures[1]);
             for (int i = 0; i < chunks.Count; i++)
             {
                 Raylib.UnloadMesh(chunks[i]);
@@ -90,7 +95,7 @@ internal static unsafe class BatchReplay
         }
     }
 
-    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, ScenePicture picture, Texture2D texture, DepthClear? depthClear)
+    private static void Frame(RecordedFrame frame, LitShader? shader, Material material, List<Mesh> chunks, ParticleRenderer particles, Backdrop backdrop, ShadowPainter shadows, ScenePicture picture, Texture2D[] textures, DepthClear? depthClear)
     {
         (int Width, int Height)? size = ScenePicture.SizeFor(frame.Quality, DisplayWidth, DisplayHeight, frame.Box.Width, frame.Box.Height);
         bool isOwnPicture = size is not null;
@@ -189,19 +194,20 @@ internal static unsafe class BatchReplay
 
         for (int i = 0; i < frame.Ui.Count; i++)
         {
-            DrawUi(frame.Ui[i], texture);
+            DrawUi(frame.Ui[i], textures);
         }
 
         Raylib.EndDrawing();
     }
 
-    private static void DrawUi(RecordedFrame.UiChunk chunk, Texture2D texture)
+    private static void DrawUi(RecordedFrame.UiChunk chunk, Texture2D[] textures)
     {
         int vertex = 0;
+        int textured = 0;
         for (int d = 0; d < chunk.Draws.Length; d++)
         {
             RecordedFrame.UiDraw draw = chunk.Draws[d];
-            Rlgl.SetTexture(draw.IsTextured ? texture.Id : Rlgl.GetTextureIdDefault());
+            Rlgl.SetTexture(draw.IsTextured ? textures[textured++ % textures.Length].Id : Rlgl.GetTextureIdDefault());
             Rlgl.Begin((DrawMode)draw.Mode);
             for (int v = vertex; v < vertex + draw.VertexCount; v++)
             {

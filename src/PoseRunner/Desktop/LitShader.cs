@@ -1,3 +1,4 @@
+using System.Text;
 using System.Numerics;
 using Raylib_cs;
 
@@ -149,7 +150,7 @@ public sealed class LitShader
     /// </summary>
     public static string Shine(int shininess)
     {
-        var body = new System.Text.StringBuilder("float shine(float x)\n{\n    float product = 1.0;\n    float square = x;\n");
+        var body = new StringBuilder("float shine(float x)\n{\n    float product = 1.0;\n    float square = x;\n");
         for (int bits = shininess; bits > 0; bits >>= 1)
         {
             if ((bits & 1) != 0)

@@ -365,22 +365,8 @@ public sealed class TriggerSystem(ContainedErrors errors)
             }
         }
 
-        // An insertion sort, stable, so volumes that start at the same place keep the order they had.
         Span<Collider> span = CollectionsMarshal.AsSpan(mOrder);
-        for (int i = 1; i < span.Length; i++)
-        {
-            Collider moving = span[i];
-            float key = moving.State.SortKey;
-            int j = i - 1;
-            while (j >= 0 && span[j].State.SortKey > key)
-            {
-                span[j + 1] = span[j];
-                j--;
-            }
-
-            span[j + 1] = moving;
-        }
-
+        SortByKeyThenRank(span);
         for (int i = 0; i < span.Length; i++)
         {
             span[i].State.Rank = i;
@@ -402,18 +388,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         Span<Collider> visited = CollectionsMarshal.AsSpan(mVisited);
-        for (int i = 1; i < visited.Length; i++)
-        {
-            Collider moving = visited[i];
-            int j = i - 1;
-            while (j >= 0 && Before(moving.State, visited[j].State))
-            {
-                visited[j + 1] = visited[j];
-                j--;
-            }
-
-            visited[j + 1] = moving;
-        }
+        SortByKeyThenRank(visited);
 
         mReordered.Clear();
         int next = 0;
@@ -603,6 +578,26 @@ public sealed class TriggerSystem(ContainedErrors errors)
     }
 
     /// <summary>The sort order: by key, then by the place held before.</summary>
+    /// <summary>
+    /// An insertion sort: the volumes are nearly in order from one step to the next, so it costs
+    /// about a comparison a volume. Ties go by rank, the place each had, as a stable sort's would.
+    /// </summary>
+    private static void SortByKeyThenRank(Span<Collider> colliders)
+    {
+        for (int i = 1; i < colliders.Length; i++)
+        {
+            Collider moving = colliders[i];
+            int j = i - 1;
+            while (j >= 0 && Before(moving.State, colliders[j].State))
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+
+            colliders[j + 1] = moving;
+        }
+    }
+
     private static bool Before(in TriggerState a, in TriggerState b) =>
         a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Rank < b.Rank);
 

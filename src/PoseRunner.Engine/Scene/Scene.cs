@@ -315,14 +315,18 @@ public sealed class Scene
     }
 
     /// <summary>The object, or one above it, went out of the triggers' reach or came back, or it moved to another parent: its volumes and those below are watched as they now stand.</summary>
-    internal void OnReachChanged(SceneObject sceneObject)
+    internal void OnReachChanged(SceneObject sceneObject) => WatchVolumesBelow(sceneObject, sceneObject.IsInReach);
+
+    // Below an object in reach, an object is in reach unless put out of it itself: worked out on
+    // the way down rather than up each object's chain.
+    private void WatchVolumesBelow(SceneObject sceneObject, bool isInReach)
     {
         if (sceneObject.IsTemplate)
         {
             return;
         }
 
-        bool watched = sceneObject.IsInPlay && sceneObject.IsInReach;
+        bool watched = sceneObject.IsInPlay && isInReach;
         for (int i = 0; i < sceneObject.ComponentCount; i++)
         {
             if (sceneObject.GetComponentAt(i) is Collider { IsDestroyed: false } collider)
@@ -334,7 +338,8 @@ public sealed class Scene
         Transform transform = sceneObject.Transform;
         for (int i = 0; i < transform.ChildCount; i++)
         {
-            OnReachChanged(transform.GetChild(i).SceneObject);
+            SceneObject child = transform.GetChild(i).SceneObject;
+            WatchVolumesBelow(child, isInReach && !child.IsOutOfReach);
         }
     }
 

@@ -28,14 +28,7 @@ public sealed class CourseWindowTests
     [InlineData(450f, true, 20, 20)]
     public void Obstacles_and_their_diamonds_are_awake_from_behind_the_runner_to_ahead_of_her(float runnerZ, bool cameraFollows, int firstAwake, int endAwake)
     {
-        GameFixture game = Courses.Start(Courses.NoTutorial, WallsWithDiamonds());
-        game.Hub.CameraManager.CanFollow = cameraFollows;
-        game.Hub.PlayerController.Player.Transform.Position = new Vec3(0f, 0f, runnerZ);
-
-        game.Step();
-
-        IReadOnlyList<Obstacle> props = game.Level().GeneratedProps;
-        IReadOnlyList<Diamond> diamonds = game.Hub.DiamondManager.GeneratedDiamonds;
+        (IReadOnlyList<Obstacle> props, IReadOnlyList<Diamond> diamonds) = CourseWithRunnerAt(runnerZ, cameraFollows);
         Assert.Equal((Walls, Walls * LineDiamonds), (props.Count, diamonds.Count));
         Assert.Equal(Enumerable.Range(0, Walls).Select(i => i < firstAwake || i >= endAwake), props.Select(static p => p.SceneObject.IsAsleep));
         Assert.Equal(Enumerable.Range(0, diamonds.Count).Select(d => props[d / LineDiamonds].SceneObject.IsAsleep), diamonds.Select(static d => d.SceneObject.IsAsleep));
@@ -50,14 +43,7 @@ public sealed class CourseWindowTests
     [InlineData(300f, false, 12, 16)]
     public void Only_the_obstacles_and_diamonds_near_the_runner_are_in_the_triggers_reach(float runnerZ, bool cameraFollows, int firstInReach, int endInReach)
     {
-        GameFixture game = Courses.Start(Courses.NoTutorial, WallsWithDiamonds());
-        game.Hub.CameraManager.CanFollow = cameraFollows;
-        game.Hub.PlayerController.Player.Transform.Position = new Vec3(0f, 0f, runnerZ);
-
-        game.Step();
-
-        IReadOnlyList<Obstacle> props = game.Level().GeneratedProps;
-        IReadOnlyList<Diamond> diamonds = game.Hub.DiamondManager.GeneratedDiamonds;
+        (IReadOnlyList<Obstacle> props, IReadOnlyList<Diamond> diamonds) = CourseWithRunnerAt(runnerZ, cameraFollows);
         Assert.Equal(Enumerable.Range(0, Walls).Select(i => i >= firstInReach && i < endInReach), props.Select(static p => !p.SceneObject.IsOutOfReach));
         Assert.Equal(Enumerable.Range(0, diamonds.Count).Select(d => !props[d / LineDiamonds].SceneObject.IsOutOfReach), diamonds.Select(static d => !d.SceneObject.IsOutOfReach));
     }
@@ -89,6 +75,18 @@ public sealed class CourseWindowTests
 
         ObjectPool<Diamond> pool = game.Hub.DiamondManager.DiamondObjectPool;
         Assert.DoesNotContain(pool.Pool.Concat(pool.InUsePool), static d => d.SceneObject.IsAsleep);
+    }
+
+    /// <summary>The walls with their diamonds after one step with the runner put at <paramref name="runnerZ"/>.</summary>
+    private static (IReadOnlyList<Obstacle> Props, IReadOnlyList<Diamond> Diamonds) CourseWithRunnerAt(float runnerZ, bool cameraFollows)
+    {
+        GameFixture game = Courses.Start(Courses.NoTutorial, WallsWithDiamonds());
+        game.Hub.CameraManager.CanFollow = cameraFollows;
+        game.Hub.PlayerController.Player.Transform.Position = new Vec3(0f, 0f, runnerZ);
+
+        game.Step();
+
+        return (game.Level().GeneratedProps, game.Hub.DiamondManager.GeneratedDiamonds);
     }
 
     private static LevelObstacleData[] WallsWithDiamonds()

@@ -388,6 +388,16 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         Span<Collider> visited = CollectionsMarshal.AsSpan(mVisited);
+        if (KeepsItsPlace(visited))
+        {
+            for (int i = 0; i < visited.Length; i++)
+            {
+                visited[i].State.IsVisited = false;
+            }
+
+            return;
+        }
+
         SortByKeyThenRank(visited);
 
         mReordered.Clear();
@@ -419,6 +429,27 @@ public sealed class TriggerSystem(ContainedErrors errors)
         }
 
         (mOrder, mReordered) = (mReordered, mOrder);
+    }
+
+    /// <summary>
+    /// Whether every visited volume's key still lies between its neighbours' in the order: the
+    /// order is then sorted as it stands, and the merge would give it back unchanged (ties keep the
+    /// places held), so the common step, where the movers pass nobody, costs a look at each mover
+    /// rather than a walk through every volume.
+    /// </summary>
+    private bool KeepsItsPlace(ReadOnlySpan<Collider> visited)
+    {
+        for (int i = 0; i < visited.Length; i++)
+        {
+            int rank = visited[i].State.Rank;
+            float key = visited[i].State.SortKey;
+            if ((rank > 0 && mOrder[rank - 1].State.SortKey > key) || (rank + 1 < mOrder.Count && key > mOrder[rank + 1].State.SortKey))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Place(Collider collider)

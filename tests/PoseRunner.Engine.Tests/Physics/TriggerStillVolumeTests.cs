@@ -202,6 +202,67 @@ public sealed class TriggerStillVolumeTests
         Assert.Equal(["Road enter Runner(Player)", "Runner enter Road(Road)", "Road exit Runner(Player)", "Runner exit Road(Road)"], mJournal);
     }
 
+    /// <summary>
+    /// Movers that overtake one another and pass still volumes, both ways along the road, in steps
+    /// short enough to be swept: after every frame the pairs inside each other by the events are
+    /// exactly the pairs that overlap where the volumes now stand. A volume left out of its place in
+    /// the sweep order would be looked past, and its pair missed.
+    /// </summary>
+    [Fact]
+    public void Movers_passing_one_another_and_still_volumes_meet_every_volume_they_overlap()
+    {
+        var random = new Random(11);
+        var volumes = new List<(SceneObject Object, float Radius)>();
+        for (int i = 0; i < 10; i++)
+        {
+            float radius = 0.3f + (0.3f * random.NextSingle());
+            volumes.Add((VolumeSpec.Sphere(new Vec3(0f, 0f, 2f * i), radius).Create(mScene, "Still" + i, "Still", mJournal), radius));
+        }
+
+        int movers = 4;
+        for (int i = 0; i < movers; i++)
+        {
+            float radius = 0.2f + (0.3f * random.NextSingle());
+            volumes.Add((VolumeSpec.Sphere(new Vec3(0f, 0f, 20f * random.NextSingle()), radius).Create(mScene, "Mover" + i, "Mover", mJournal), radius));
+        }
+
+        var inside = new HashSet<string>();
+        for (int frame = 0; frame < 400; frame++)
+        {
+            for (int i = volumes.Count - movers; i < volumes.Count; i++)
+            {
+                Transform mover = volumes[i].Object.Transform;
+                float z = Math.Clamp(mover.Position.Z + ((random.NextSingle() - 0.5f) * 1.6f), -1f, 21f);
+                mover.Position = new Vec3(0.2f * (random.NextSingle() - 0.5f), 0f, z);
+            }
+
+            mJournal.Clear();
+            mScene.Step(TestScene.FrameTime);
+            foreach (string entry in mJournal)
+            {
+                string[] words = entry.Split(' ');
+                string pair = words[0] + " " + words[2][..words[2].IndexOf('(', StringComparison.Ordinal)];
+                Assert.True(words[1] == "enter" ? inside.Add(pair) : inside.Remove(pair), $"frame {frame}: {entry} twice");
+            }
+
+            var overlapping = new HashSet<string>();
+            foreach ((SceneObject a, float ra) in volumes)
+            {
+                foreach ((SceneObject b, float rb) in volumes)
+                {
+                    bool isMoverPair = a.Tag == "Mover" || b.Tag == "Mover";
+                    if (a != b && isMoverPair && Vec3.Distance(a.Transform.Position, b.Transform.Position) <= ra + rb)
+                    {
+                        overlapping.Add(a.Name + " " + b.Name);
+                    }
+                }
+            }
+
+            inside.RemoveWhere(pair => pair.StartsWith("Still", StringComparison.Ordinal) && pair.Contains(" Still", StringComparison.Ordinal));
+            Assert.True(overlapping.SetEquals(inside), $"frame {frame}: overlapping {string.Join(", ", overlapping.Order())}; inside {string.Join(", ", inside.Order())}");
+        }
+    }
+
     private SceneObject Wall(string name, float z) =>
         VolumeSpec.Box(new Vec3(0f, 0f, z), size: new Vec3(2f, 2f, 0.2f)).Create(mScene, name, "Wall", mJournal);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PoseRunner.Engine.Mathematics;
 
 namespace PoseRunner.Engine.Rendering;
@@ -28,6 +29,7 @@ public readonly struct BoneSkin
     /// rest of <paramref name="b"/>, applied to a bound point and its normal (left unnormalised: the
     /// shader normalises).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Blend(in BoneSkin a, in BoneSkin b, float weightA, Vec3 point, Vec3 normal, out Vec3 movedPoint, out Vec3 movedNormal)
     {
         float weightB = 1f - weightA;

@@ -66,7 +66,8 @@ public sealed class SkinnedMesh
 
     /// <summary>Moves every vertex and its normal by the blend of its bones' <paramref name="bones"/>.</summary>
     // Kept out of the figure's SkinBody: inlined there, this loop ran in the caller's unoptimised code at a tenth of its speed.
-    [MethodImpl(MethodImplOptions.NoInlining)]
+    // Compiled optimised from its first call: the first seconds of a level ran it unoptimised, four times slower.
+    [MethodImpl(MethodImplOptions.NoInlining | MethodImplOptions.AggressiveOptimization)]
     public void Skin(ReadOnlySpan<BoneSkin> bones, Span<Vec3> positions, Span<Vec3> normals)
     {
         for (int i = 0; i < mPositions.Length; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PoseRunner.Engine.Mathematics;
 using PoseRunner.Game.Content;
 using Raylib_cs;
@@ -146,6 +147,7 @@ public sealed class Backdrop
     /// whole and is not drawn: below the horizon the sheet would only be depth tested away again,
     /// pixel by pixel, under the floor.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkHidden(Vector3 eye, Vector3 corner, Vector3 stepAcross, Vector3 stepUp)
     {
         float aboveFloor = eye.Y - StageLook.FloorHeight;

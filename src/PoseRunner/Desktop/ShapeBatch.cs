@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using PoseRunner.Engine.Mathematics;
 using Raylib_cs;
 
@@ -71,6 +72,7 @@ public sealed unsafe class ShapeBatch : IDisposable
     /// </summary>
     /// <param name="grow">Moves every vertex this far out along its normal, for a body's rim drawn as a grown copy behind it.</param>
     /// <param name="shift">Then moves the whole body by this, in the scene's space.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddBody(ReadOnlySpan<Vec3> positions, ReadOnlySpan<Vec3> normals, ReadOnlySpan<byte> slots, ReadOnlySpan<ushort> triangles, ReadOnlySpan<uint> slotColours, ReadOnlySpan<float> slotGlows, float grow = 0f, Vec3 shift = default)
     {
         int vertices = positions.Length;

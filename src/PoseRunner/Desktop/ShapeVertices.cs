@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace PoseRunner.Desktop;
@@ -32,6 +33,9 @@ public static class ShapeVertices
     /// (the glow, then 0) and one packed colour per vertex, and the mesh's indices, offset.
     /// </summary>
     /// <param name="isBack">Writes the back of a two-sided shape instead of its front.</param>
+    // Compiled optimised from its first call, as every frame's vertex loops are: left to the tiers,
+    // the first seconds of a level ran them unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Write(UnitMesh mesh, in Matrix4x4 m, in Matrix4x4 n, uint colour, float glow, bool isBack, int firstVertex, Span<float> positions, Span<float> normals, Span<float> texCoords, Span<uint> colours, Span<ushort> indices)
     {
         ReadOnlySpan<Vector3> from = mesh.Positions;

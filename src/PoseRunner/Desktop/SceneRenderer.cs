@@ -43,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ContactShadow> mShadows = [];
     private readonly List<TextGraphic> mWorldLabels = [];
     private float[] mDistances = new float[64];
+    private int mFrames;
     private RenderQuality mQuality = RenderQuality.High;
 
     /// <summary>Labels standing in the scene are written in <paramref name="font"/>, which stays its owner's to unload.</summary>
@@ -209,15 +210,30 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Every body in sight moved to its pose once, before either pass draws it: the far one where the figure is seen small.</summary>
+    /// <summary>
+    /// Skins the bodies in sight. A body seen small, a few dozen pixels tall (the spectators down
+    /// the road), is posed afresh every other frame, the far bodies taking turns: its motion reads
+    /// the same at half the skinning, which the crowd would otherwise spend most of.
+    /// </summary>
     private void SkinBodies()
     {
+        mFrames++;
         for (int i = 0; i < mBodies.Count; i++)
         {
             RigFigure figure = mBodies[i];
-            if (mPainter.Sees(figure))
+            if (!mPainter.Sees(figure))
             {
-                figure.SkinBody(mPainter.IsSeenSmall(figure));
+                continue;
             }
+
+            bool isSeenSmall = mPainter.IsSeenSmall(figure);
+            bool wasSkinnedFar = figure.SkinnedBody is { } skinned && skinned == figure.Look.FarBody;
+            if (isSeenSmall && wasSkinnedFar && ((mFrames + i) & 1) != 0)
+            {
+                continue;
+            }
+
+            figure.SkinBody(isSeenSmall);
         }
     }
 

@@ -9,7 +9,7 @@ namespace PoseRunner.Engine.Rendering;
 /// <c>rotation * (point - rest position) * scale + bone position</c>, kept as a 3x4 matrix so two bones'
 /// moves blend by their weights without turning a quaternion per vertex. Its columns are held four
 /// floats wide (the fourth unused), so a blend works on whole columns at once: the same products
-/// and sums, in the same order, as component by component, at a quarter of the instructions.
+/// and sums, in the same order, as component by component, in a third of the instructions.
 /// </summary>
 public readonly struct BoneSkin
 {

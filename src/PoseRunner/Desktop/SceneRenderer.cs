@@ -209,11 +209,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Every body in sight moved to its pose once, before either pass draws it: the far one where the figure is seen small.</summary>
     /// <summary>
-    /// Skins the bodies in sight. A body seen small, a few dozen pixels tall (the spectators down
-    /// the road), is posed afresh every other frame, the far bodies taking turns: its motion reads
-    /// the same at half the skinning, which the crowd would otherwise spend most of.
+    /// Every body in sight moved to its pose, before either pass draws it: the far one where the
+    /// figure is seen small. A body seen small, a few dozen pixels tall (the spectators down the
+    /// road), is posed afresh every other frame, the far bodies taking turns: its motion reads the
+    /// same at half the skinning, which the crowd would otherwise spend most of.
     /// </summary>
     private void SkinBodies()
     {

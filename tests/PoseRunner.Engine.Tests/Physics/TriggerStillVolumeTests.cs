@@ -242,7 +242,7 @@ public sealed class TriggerStillVolumeTests
             {
                 string[] words = entry.Split(' ');
                 string pair = words[0] + " " + words[2][..words[2].IndexOf('(', StringComparison.Ordinal)];
-                Assert.True(words[1] == "enter" ? inside.Add(pair) : inside.Remove(pair), $"frame {frame}: {entry} twice");
+                Assert.True(words[1] == "enter" ? inside.Add(pair) : inside.Remove(pair), $"frame {frame}: {entry} out of turn");
             }
 
             var overlapping = new HashSet<string>();

@@ -227,15 +227,20 @@ public sealed class SceneRenderer : IDisposable
             }
 
             bool isSeenSmall = mPainter.IsSeenSmall(figure);
-            bool wasSkinnedFar = figure.SkinnedBody is { } skinned && skinned == figure.Look.FarBody;
-            if (isSeenSmall && wasSkinnedFar && ((mFrames + i) & 1) != 0)
+            if (IsPosedThisFrame(isSeenSmall, figure.SkinnedBody, figure.Look.FarBody, mFrames + i))
             {
-                continue;
+                figure.SkinBody(isSeenSmall);
             }
-
-            figure.SkinBody(isSeenSmall);
         }
     }
+
+    /// <summary>
+    /// Whether a body is posed afresh this frame: always, unless it is seen small and its far body
+    /// is what it was last skinned as (a body just turned far, or wearing a new look, has nothing
+    /// of that far body to show yet), and then on every other <paramref name="turn"/>.
+    /// </summary>
+    internal static bool IsPosedThisFrame(bool isSeenSmall, SkinnedMesh? lastSkinned, SkinnedMesh? farBody, int turn) =>
+        !isSeenSmall || farBody is null || lastSkinned != farBody || (turn & 1) == 0;
 
     private void Draw(Component component, bool isTranslucentPass)
     {

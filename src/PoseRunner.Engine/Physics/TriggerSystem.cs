@@ -44,14 +44,11 @@ public sealed class TriggerSystem(ContainedErrors errors)
     /// <summary>Longest move in one frame still swept; the runner moves at most one unit a frame, a revive jumps fifteen.</summary>
     public const float MaximumSweepDistance = 2f;
 
-    private const int NoAxis = -1;
     private const float LookBackScale = 1.001f;
     private const float LookBackSlack = 0.01f;
-    private const float LongVolume = 16f;
 
-    /// <summary>Every watched volume, ordered by where its bounds start along the sweep axis; <see cref="TriggerState.Rank"/> is its place.</summary>
-    private List<Collider> mOrder = [];
-    private List<Collider> mReordered = [];
+    /// <summary>Every watched volume, ordered by where its bounds start along the sweep axis.</summary>
+    private readonly SweepOrder mOrder = new();
 
     /// <summary>Volumes told to have moved or changed since the last step.</summary>
     private readonly List<Collider> mTouched = [];
@@ -75,14 +72,6 @@ public sealed class TriggerSystem(ContainedErrors errors)
     private Vec3 mStillMax;
     private int mStillCount;
     private bool mIsStillBoxStale;
-
-    private int mAxis = NoAxis;
-
-    /// <summary>Longest bounds along <see cref="mAxis"/> of a volume not long, seen since the keys were last all worked out: how far back a mover looks.</summary>
-    private float mLongest;
-
-    /// <summary>Volumes longer than <see cref="LongVolume"/> along the axis (a road's length, a finish area), which movers look at apart.</summary>
-    private readonly List<Collider> mLongVolumes = [];
 
     /// <summary>Volumes each step looks at.</summary>
     internal int WatchedCount => mOrder.Count;
@@ -118,8 +107,6 @@ public sealed class TriggerSystem(ContainedErrors errors)
         ref TriggerState state = ref collider.State;
         if (inPlay)
         {
-            // A newcomer sorts in after the volumes already starting where it starts.
-            state.Rank = mOrder.Count;
             mOrder.Add(collider);
             collider.SceneObject.WatchedColliderCount++;
             Touch(collider);
@@ -129,11 +116,7 @@ public sealed class TriggerSystem(ContainedErrors errors)
 
         collider.SceneObject.WatchedColliderCount--;
         LeaveStill(ref state);
-        mOrder.RemoveAt(state.Rank);
-        for (int i = state.Rank; i < mOrder.Count; i++)
-        {
-            mOrder[i].State.Rank = i;
-        }
+        mOrder.Remove(collider);
 
         state.WasLive = false;
     }
@@ -183,22 +166,21 @@ public sealed class TriggerSystem(ContainedErrors errors)
         if (live > 1)
         {
             int axis = WidestAxis();
-            if (axis != mAxis)
+            if (axis != mOrder.Axis)
             {
-                SortAllAlong(axis);
+                mOrder.SortAllAlong(axis);
             }
             else
             {
-                Reorder();
+                mOrder.Reorder(mNextMoving, CollectionsMarshal.AsSpan(mVisited));
             }
 
             FindPairs();
         }
         else
         {
-            // Too few volumes to pair: their keys stay as they were, and are all worked out afresh once there are.
-            mAxis = NoAxis;
-            Reorder();
+            mOrder.LoseAxis();
+            mOrder.Reorder(mNextMoving, CollectionsMarshal.AsSpan(mVisited));
         }
 
         (mMoving, mNextMoving) = (mNextMoving, mMoving);
@@ -350,131 +332,6 @@ public sealed class TriggerSystem(ContainedErrors errors)
         return spread.Y >= spread.Z ? 1 : 2;
     }
 
-    /// <summary>A new sweep axis, or the first with enough volumes: every volume in play takes its key afresh and the order is sorted again.</summary>
-    private void SortAllAlong(int axis)
-    {
-        mAxis = axis;
-        mLongest = 0f;
-        for (int i = 0; i < mOrder.Count; i++)
-        {
-            Collider collider = mOrder[i];
-            collider.State.IsVisited = false;
-            if (collider.State.WasLive)
-            {
-                TakeKey(collider);
-            }
-        }
-
-        Span<Collider> span = CollectionsMarshal.AsSpan(mOrder);
-        SortByKeyThenRank(span);
-        for (int i = 0; i < span.Length; i++)
-        {
-            span[i].State.Rank = i;
-        }
-    }
-
-    /// <summary>
-    /// Puts the visited volumes back in order by their new keys, the rest keeping theirs: as a stable
-    /// sort of the whole order would, ties going by the place each had.
-    /// </summary>
-    private void Reorder()
-    {
-        for (int i = 0; i < mNextMoving.Count; i++)
-        {
-            if (mAxis != NoAxis)
-            {
-                TakeKey(mNextMoving[i]);
-            }
-        }
-
-        Span<Collider> visited = CollectionsMarshal.AsSpan(mVisited);
-        if (KeepsItsPlace(visited))
-        {
-            for (int i = 0; i < visited.Length; i++)
-            {
-                visited[i].State.IsVisited = false;
-            }
-
-            return;
-        }
-
-        SortByKeyThenRank(visited);
-
-        mReordered.Clear();
-        int next = 0;
-        for (int i = 0; i < mOrder.Count; i++)
-        {
-            Collider collider = mOrder[i];
-            if (collider.State.IsVisited)
-            {
-                continue;
-            }
-
-            while (next < visited.Length && Before(visited[next].State, collider.State))
-            {
-                Place(visited[next++]);
-            }
-
-            Place(collider);
-        }
-
-        while (next < visited.Length)
-        {
-            Place(visited[next++]);
-        }
-
-        for (int i = 0; i < visited.Length; i++)
-        {
-            visited[i].State.IsVisited = false;
-        }
-
-        (mOrder, mReordered) = (mReordered, mOrder);
-    }
-
-    /// <summary>
-    /// Whether every visited volume's key still lies between its neighbours' in the order: the
-    /// order is then sorted as it stands, and the merge would give it back unchanged (ties keep the
-    /// places held), so the common step, where the movers pass nobody, costs a look at each mover
-    /// rather than a walk through every volume.
-    /// </summary>
-    private bool KeepsItsPlace(ReadOnlySpan<Collider> visited)
-    {
-        for (int i = 0; i < visited.Length; i++)
-        {
-            int rank = visited[i].State.Rank;
-            float key = visited[i].State.SortKey;
-            if ((rank > 0 && mOrder[rank - 1].State.SortKey > key) || (rank + 1 < mOrder.Count && key > mOrder[rank + 1].State.SortKey))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void Place(Collider collider)
-    {
-        collider.State.Rank = mReordered.Count;
-        mReordered.Add(collider);
-    }
-
-    private void TakeKey(Collider collider)
-    {
-        ref TriggerState state = ref collider.State;
-        state.SortKey = AlongAxis(state.BoundsMin, mAxis);
-        float length = AlongAxis(state.BoundsMax, mAxis) - state.SortKey;
-        state.IsLong = length > LongVolume;
-        if (!state.IsLong)
-        {
-            mLongest = MathF.Max(mLongest, length);
-        }
-        else if (!state.IsListedLong)
-        {
-            state.IsListedLong = true;
-            mLongVolumes.Add(collider);
-        }
-    }
-
     /// <summary>
     /// Pairs that might have changed are the ones with a volume that moved or changed: each is
     /// tested; a pair of two still volumes overlaps now exactly when it did, so it keeps its answer.
@@ -496,9 +353,9 @@ public sealed class TriggerSystem(ContainedErrors errors)
             Collider a = mNextMoving[m];
             int rank = a.State.Rank;
             float start = a.State.SortKey;
-            float end = AlongAxis(a.State.BoundsMax, mAxis);
+            float end = mOrder.Along(a.State.BoundsMax);
             // A margin over the longest volume, so rounding never stops the look back short of one.
-            float reach = start - (mLongest * LookBackScale) - LookBackSlack;
+            float reach = start - (mOrder.Longest * LookBackScale) - LookBackSlack;
             for (int j = rank + 1; j < mOrder.Count; j++)
             {
                 Collider b = mOrder[j];
@@ -523,22 +380,23 @@ public sealed class TriggerSystem(ContainedErrors errors)
                     break;
                 }
 
-                if (b.State.IsStill && !b.State.IsLong && AlongAxis(b.State.BoundsMax, mAxis) >= start)
+                if (b.State.IsStill && !b.State.IsLong && mOrder.Along(b.State.BoundsMax) >= start)
                 {
                     Consider(a, b);
                 }
             }
 
-            for (int j = mLongVolumes.Count - 1; j >= 0; j--)
+            List<Collider> longVolumes = mOrder.LongVolumes;
+            for (int j = longVolumes.Count - 1; j >= 0; j--)
             {
-                Collider b = mLongVolumes[j];
+                Collider b = longVolumes[j];
                 if (!b.IsWatched || !b.State.IsLong)
                 {
                     b.State.IsListedLong = false;
-                    mLongVolumes[j] = mLongVolumes[^1];
-                    mLongVolumes.RemoveAt(mLongVolumes.Count - 1);
+                    longVolumes[j] = longVolumes[^1];
+                    longVolumes.RemoveAt(longVolumes.Count - 1);
                 }
-                else if (b.State.IsStill && b.State.Rank < rank && AlongAxis(b.State.BoundsMax, mAxis) >= start)
+                else if (b.State.IsStill && b.State.Rank < rank && mOrder.Along(b.State.BoundsMax) >= start)
                 {
                     Consider(a, b);
                 }
@@ -607,30 +465,6 @@ public sealed class TriggerSystem(ContainedErrors errors)
         int other = pair.Second.State.Rank;
         return ((long)Math.Min(one, other) << 32) | (uint)Math.Max(one, other);
     }
-
-    /// <summary>The sort order: by key, then by the place held before.</summary>
-    /// <summary>
-    /// An insertion sort: the volumes are nearly in order from one step to the next, so it costs
-    /// about a comparison a volume. Ties go by rank, the place each had, as a stable sort's would.
-    /// </summary>
-    private static void SortByKeyThenRank(Span<Collider> colliders)
-    {
-        for (int i = 1; i < colliders.Length; i++)
-        {
-            Collider moving = colliders[i];
-            int j = i - 1;
-            while (j >= 0 && Before(moving.State, colliders[j].State))
-            {
-                colliders[j + 1] = colliders[j];
-                j--;
-            }
-
-            colliders[j + 1] = moving;
-        }
-    }
-
-    private static bool Before(in TriggerState a, in TriggerState b) =>
-        a.SortKey < b.SortKey || (a.SortKey == b.SortKey && a.Rank < b.Rank);
 
     private static bool Less(Vec3 a, Vec3 b) => a.X < b.X && a.Y < b.Y && a.Z < b.Z;
 
@@ -715,13 +549,6 @@ public sealed class TriggerSystem(ContainedErrors errors)
         a.BoundsMin.X <= b.BoundsMax.X && b.BoundsMin.X <= a.BoundsMax.X
         && a.BoundsMin.Y <= b.BoundsMax.Y && b.BoundsMin.Y <= a.BoundsMax.Y
         && a.BoundsMin.Z <= b.BoundsMax.Z && b.BoundsMin.Z <= a.BoundsMax.Z;
-
-    private static float AlongAxis(Vec3 value, int axis) => axis switch
-    {
-        0 => value.X,
-        1 => value.Y,
-        _ => value.Z,
-    };
 
     private static Vec3 Min(Vec3 a, Vec3 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Min(a.Z, b.Z));
 

@@ -58,18 +58,23 @@ public sealed class Level : CustomBehaviour
     }
 
     // Before the obstacles' own updates: the level joined the scene long before any of them.
+    // Every level of the set is in the scene, one with a course laid out: the rest leave the update pass until theirs is.
     public override void Update()
     {
-        if (mGeneratedProps.Count > 0)
+        if (mGeneratedProps.Count == 0)
         {
-            mCourse.Advance(Scene.Clock.FrameCount, Scene.Clock.DeltaTime);
-            float behind = Hub.CameraManager.CanFollow ? SleepBehind : WakeAhead;
-            mWindow.Follow(Hub.PlayerController.Player.Transform.Position.Z, WakeAhead, behind, ReachAhead, ReachBehind);
+            SetIdle(true);
+            return;
         }
+
+        mCourse.Advance(Scene.Clock.FrameCount, Scene.Clock.DeltaTime);
+        float behind = Hub.CameraManager.CanFollow ? SleepBehind : WakeAhead;
+        mWindow.Follow(Hub.PlayerController.Player.Transform.Position.Z, WakeAhead, behind, ReachAhead, ReachBehind);
     }
 
     public void ActivateProps()
     {
+        SetIdle(false);
         CurrentPropIndex = 0;
         mInitialObstacleZPos = Hub.LevelManager.IsTutorialLevel() ? TutorialCourseStartZ : CourseStartZ;
         mCourse.LayOut(Scene.Clock.FrameCount);

@@ -12,8 +12,9 @@ namespace PoseRunner.Bench;
 /// beside it for reference. The reference for the default size is <see cref="BatchReplay"/>: the
 /// same run, recorded, replayed by a bare raylib program; game ÷ replay is what the game adds to
 /// raylib's own cost for that content. The game's runs at the default size and the replays take
-/// turns, each game run followed by a replay, so both sides of each round's ratio see the machine
-/// as it was in the same minute; the ratio is judged over the rounds. Each figure over
+/// turns, each game run between two replays whose mean it is set against, so both sides of each
+/// round's ratio see the machine of the same minute and a drift of its speed through the round
+/// cancels; the ratio is judged over the rounds. Each figure over
 /// <see cref="Runs"/> runs with the load (the ratio over <see cref="RatioRounds"/>). Needs a
 /// display (xvfb-run, with a screen tall enough for the large window).
 /// </summary>
@@ -37,15 +38,18 @@ public static class WindowFrameBench
         var ratio = new Spread();
         for (int i = 0; i < RatioRounds; i++)
         {
+            double replayLoad = MachineLoad.OneMinute();
+            BatchReplay.Measurement before = BatchReplay.Run(recorded, ReplayFrames);
             double load = MachineLoad.OneMinute();
             (double wall, double cpu) = UncappedOnce("540x1170", null);
             small.Add(wall, load);
             smallCpu.Add(cpu, load);
-            double replayLoad = MachineLoad.OneMinute();
-            BatchReplay.Measurement replayed = BatchReplay.Run(recorded, ReplayFrames);
-            replay.Add(replayed.MsPerFrame, replayLoad);
-            replayCpu.Add(replayed.CpuMsPerFrame, replayLoad);
-            ratio.Add(wall / replayed.MsPerFrame, (load + replayLoad) / 2.0);
+            BatchReplay.Measurement after = BatchReplay.Run(recorded, ReplayFrames);
+            replayLoad = (replayLoad + MachineLoad.OneMinute()) / 2.0;
+            double replayMs = (before.MsPerFrame + after.MsPerFrame) / 2.0;
+            replay.Add(replayMs, replayLoad);
+            replayCpu.Add((before.CpuMsPerFrame + after.CpuMsPerFrame) / 2.0, replayLoad);
+            ratio.Add(wall / replayMs, (load + replayLoad) / 2.0);
         }
 
         (Spread large, Spread largeCpu) = Uncapped("1080x2340", null);
@@ -57,10 +61,10 @@ public static class WindowFrameBench
         Verdict.Reference("  its CPU time", largeCpu, "F2", "ms a frame");
         Verdict.Reference("  540x1170 at --quality high", high, "F2", "ms");
         Verdict.Reference("  its CPU time", highCpu, "F2", "ms a frame");
-        Verdict.Reference("  the replay of the game's batches at 540x1170, each run after a game run", replay, "F2", "ms");
+        Verdict.Reference("  the replay of the game's batches at 540x1170, the mean of the two around each game run", replay, "F2", "ms");
         Verdict.Reference("  its CPU time", replayCpu, "F2", "ms a frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  (replayed {recorded.Count} frames recorded across the run, every {BatchRecording.Every}th, round and round for {ReplayFrames} frames)"));
-        ok &= Verdict.Print("game ÷ replay of its own batches in a bare raylib program, uncapped, 540x1170, each round's game run over its replay", ratio, "F2", "times", $"<= {ReplayRatioTarget:F1}", ratio.Median <= ReplayRatioTarget);
+        ok &= Verdict.Print("game ÷ replay of its own batches in a bare raylib program, uncapped, 540x1170, each round's game run over the replays around it", ratio, "F2", "times", $"<= {ReplayRatioTarget:F1}", ratio.Median <= ReplayRatioTarget);
         return ok ? 0 : 1;
     }
 

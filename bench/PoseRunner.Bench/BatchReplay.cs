@@ -10,7 +10,8 @@ namespace PoseRunner.Bench;
 /// game recorded (see <see cref="BatchRecording"/>) as the game sends them to the driver — the
 /// same vertex batches through the same shader, the same depth and blending per batch, the
 /// backdrop, the particle dots, the UI's vertices as raylib batched them, draw call for draw call
-/// (its textures stood in for by two of an atlas's size), and at high quality the same supersampled picture and its copy —
+/// (its textures stood in for by two of an atlas's size), and at high quality the same
+/// supersampled picture and its copy —
 /// with none of the game around it: no scene, no step, no walking of the scene or building of
 /// vertices. The window has the recording's size
 /// and the renderer the game's thread count. What a game frame costs beyond a replayed one is the
@@ -56,8 +57,11 @@ internal static unsafe class BatchReplay
         Image white = Raylib.GenImageColor(512, 512, Color.White);
         Texture2D[] textures = [Raylib.LoadTextureFromImage(white), Raylib.LoadTextureFromImage(white)];
         Raylib.UnloadImage(white);
-        Raylib.SetTextureFilter(textures[0], TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(textures[1], TextureFilter.Bilinear);
+        foreach (Texture2D texture in textures)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+
         try
         {
             for (int i = 0; i < frames.Count; i++)
@@ -81,8 +85,11 @@ internal static unsafe class BatchReplay
             picture.Dispose();
             particles.Dispose();
             shadows.Dispose();
-            Raylib.UnloadTexture(textures[0]);
-            Raylib.UnloadTexture(textures[1]);
+            foreach (Texture2D texture in textures)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+
             for (int i = 0; i < chunks.Count; i++)
             {
                 Raylib.UnloadMesh(chunks[i]);

@@ -38,14 +38,15 @@ public static class WindowFrameBench
         var ratio = new Spread();
         for (int i = 0; i < RatioRounds; i++)
         {
-            double replayLoad = MachineLoad.OneMinute();
+            double loadBefore = MachineLoad.OneMinute();
             BatchReplay.Measurement before = BatchReplay.Run(recorded, ReplayFrames);
             double load = MachineLoad.OneMinute();
             (double wall, double cpu) = UncappedOnce("540x1170", null);
             small.Add(wall, load);
             smallCpu.Add(cpu, load);
+            double loadAfter = MachineLoad.OneMinute();
             BatchReplay.Measurement after = BatchReplay.Run(recorded, ReplayFrames);
-            replayLoad = (replayLoad + MachineLoad.OneMinute()) / 2.0;
+            double replayLoad = (loadBefore + loadAfter) / 2.0;
             double replayMs = (before.MsPerFrame + after.MsPerFrame) / 2.0;
             replay.Add(replayMs, replayLoad);
             replayCpu.Add((before.CpuMsPerFrame + after.CpuMsPerFrame) / 2.0, replayLoad);

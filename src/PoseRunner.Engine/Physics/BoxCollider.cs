@@ -39,8 +39,7 @@ public sealed class BoxCollider : Collider
             MathF.Abs(Size.X * scale.X) * 0.5f,
             MathF.Abs(Size.Y * scale.Y) * 0.5f,
             MathF.Abs(Size.Z * scale.Z) * 0.5f);
-        // At the object's origin the centre is the world position already worked out, without a walk up the chain.
-        Vec3 center = Center == Vec3.Zero ? Transform.Position : Transform.TransformPoint(Center);
+        Vec3 center = WorldCenter(Center);
         return TriggerShape.Box(center, rotation * Vec3.Right, rotation * Vec3.Up, rotation * Vec3.Forward, halfExtents);
     }
 }

@@ -1,3 +1,4 @@
+using PoseRunner.Engine.Mathematics;
 using PoseRunner.Engine.Scene;
 
 namespace PoseRunner.Engine.Physics;
@@ -50,6 +51,12 @@ public abstract class Collider : Component
 
     /// <summary>Set when the volume's own size or centre changes; the trigger system then works its shape out afresh.</summary>
     internal bool IsShapeStale { get; set; } = true;
+
+    /// <summary>
+    /// Where a point of the object's own space, the volume's centre, is in the world. At the
+    /// object's origin that is the world position already worked out, without a walk up the chain.
+    /// </summary>
+    private protected Vec3 WorldCenter(Vec3 center) => center == Vec3.Zero ? Transform.Position : Transform.TransformPoint(center);
 
     /// <summary>The volume must be worked out and tested afresh: it may now pair where it did not, or no longer.</summary>
     private protected void MarkShapeStale()

@@ -35,8 +35,7 @@ public sealed class SphereCollider : Collider
     {
         Vec3 scale = Transform.LossyScale;
         float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        // At the object's origin the centre is the world position already worked out, without a walk up the chain.
-        Vec3 center = Center == Vec3.Zero ? Transform.Position : Transform.TransformPoint(Center);
+        Vec3 center = WorldCenter(Center);
         return TriggerShape.Sphere(center, MathF.Abs(Radius) * largest);
     }
 }

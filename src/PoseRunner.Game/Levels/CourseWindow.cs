@@ -128,16 +128,19 @@ public sealed class CourseWindow : IFreshOnInstantiate
         mReachEnd = end;
     }
 
-    /// <summary>Puts the obstacles and diamonds between the old run and the new one to sleep, or out of reach, when they are now outside it, and back when inside.</summary>
+    /// <summary>
+    /// Puts the obstacles and diamonds between the old run's ends and the new one's to sleep, or out
+    /// of reach, when they are now outside the run, and back when inside; what lies within both
+    /// runs is left as it is. Earlier obstacles go first, as a walk along the course would.
+    /// </summary>
     private void Mark(int first, int end, int oldFirst, int oldEnd, bool isReach)
     {
-        if (first == oldFirst && end == oldEnd)
-        {
-            return;
-        }
+        MarkBetween(Math.Min(first, oldFirst), Math.Max(first, oldFirst), first, end, isReach);
+        MarkBetween(Math.Min(end, oldEnd), Math.Max(end, oldEnd), first, end, isReach);
+    }
 
-        int from = Math.Min(first, oldFirst);
-        int to = Math.Max(end, oldEnd);
+    private void MarkBetween(int from, int to, int first, int end, bool isReach)
+    {
         for (int i = from; i < to; i++)
         {
             bool outside = i < first || i >= end;
